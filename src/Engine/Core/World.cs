@@ -1,0 +1,195 @@
+using CradleToss.Engine.Diagnostics;
+using CradleToss.Engine.Input;
+
+namespace CradleToss.Engine.Core;
+
+/// <summary>
+/// The running game: its scenes, entities and components, its systems, and the frame loop that drives
+/// them. One world runs at a time and is reachable as <see cref="Current"/>.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private static World? _current;
+
+    private readonly ComponentList _frameList = new();
+    private readonly ComponentList _lateList = new();
+    private readonly ComponentList _physicsList = new();
+    private readonly List<WorldSystem> _systems = [];
+    private float _physicsAccumulator;
+    private long _sequence;
+
+    public World()
+    {
+        GameTime.Reset();
+        Scheduler = new CallScheduler();
+        Routines = new RoutineRunner(this);
+        Input = new InputState();
+        Assets = new AssetLibrary();
+        Templates = new TemplateLibrary(this);
+        PersistentScene = new Scene("KeptAcrossScenes", -1);
+        ActiveScene = new Scene("Untitled", -1);
+        _current = this;
+    }
+
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
+    public static bool HasCurrent => _current is not null;
+
+    public CallScheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public InputState Input { get; }
+    public AssetLibrary Assets { get; }
+    public TemplateLibrary Templates { get; }
+    public Scene ActiveScene { get; private set; }
+    public Scene PersistentScene { get; }
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>Physics steps run since the world started.</summary>
+    public long PhysicsStepCount { get; private set; }
+
+    /// <summary>Raised after the components' quit step, before anything is destroyed; hosts flush saves here.</summary>
+    public event Action? Quitting;
+
+    public T AddSystem<T>(T system) where T : WorldSystem
+    {
+        system.World = this;
+        var index = _systems.FindIndex(s => s.Order > system.Order);
+        if (index < 0) _systems.Add(system);
+        else _systems.Insert(index, system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : WorldSystem
+    {
+        foreach (var s in _systems) if (s is T match) return match;
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        if (IsShutDown) return;
+        if (float.IsNaN(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
+        unscaledDelta = Math.Min(unscaledDelta, GameTime.MaxFrameDelta);
+
+        GameTime.FrameCount++;
+        GameTime.UnscaledDelta = unscaledDelta;
+        GameTime.UnscaledElapsed += unscaledDelta;
+        var scaledDelta = unscaledDelta * GameTime.Scale;
+        GameTime.Delta = scaledDelta;
+        GameTime.Elapsed += scaledDelta;
+
+        RunPendingStarts();
+        RunPhysicsSteps(scaledDelta);
+        GameTime.Delta = scaledDelta;
+
+        RunList(_frameList, CallbackKinds.Frame);
+        Scheduler.Tick();
+        Routines.Tick();
+        foreach (var system in _systems) Guard(system, static s => s.Frame());
+
+        RunList(_lateList, CallbackKinds.LateFrame);
+        foreach (var system in _systems) Guard(system, static s => s.LateFrame());
+
+        FinishFrame();
+    }
+
+    private void RunPhysicsSteps(float scaledDelta)
+    {
+        _physicsAccumulator += scaledDelta;
+        var steps = 0;
+        var maxSteps = (int)MathF.Ceiling(GameTime.MaxFrameDelta / GameTime.PhysicsStep);
+        // Small tolerance so a 0.02 s frame yields exactly one step despite float rounding.
+        while (_physicsAccumulator >= GameTime.PhysicsStep - 1e-6f && steps < maxSteps)
+        {
+            _physicsAccumulator -= GameTime.PhysicsStep;
+            steps++;
+            GameTime.InPhysicsStep = true;
+            GameTime.Delta = GameTime.PhysicsStep;
+            RunList(_physicsList, CallbackKinds.PhysicsStep);
+            foreach (var system in _systems) Guard(system, static s => s.PhysicsStep());
+            PhysicsStepCount++;
+            GameTime.InPhysicsStep = false;
+        }
+        if (_physicsAccumulator < 0f) _physicsAccumulator = 0f;
+        if (steps == maxSteps) _physicsAccumulator = Math.Min(_physicsAccumulator, GameTime.PhysicsStep);
+    }
+
+    private static void RunList(ComponentList list, CallbackKinds kind)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.IsLive) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case CallbackKinds.Frame: c.OnFrame(); break;
+                    case CallbackKinds.LateFrame: c.OnLateFrame(); break;
+                    case CallbackKinds.PhysicsStep: c.OnPhysicsStep(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{c}.{kind}");
+            }
+        }
+    }
+
+    private static void Guard(WorldSystem system, Action<WorldSystem> step)
+    {
+        try { step(system); }
+        catch (Exception e) { Log.Exception(e, system.GetType().Name); }
+    }
+
+    private void FinishFrame()
+    {
+        RunQueuedDestroys();
+        AdvanceSceneLoads();
+        _frameList.Compact();
+        _lateList.Compact();
+        _physicsList.Compact();
+        Input.EndFrame();
+    }
+
+    /// <summary>Runs the quit step of every active component, then destroys everything.</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown) return;
+        foreach (var c in AllLiveComponents())
+        {
+            try { c.OnQuit(); }
+            catch (Exception e) { Log.Exception(e, $"{c}.OnQuit"); }
+        }
+        try { Quitting?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "World.Quitting"); }
+        foreach (var system in _systems) Guard(system, static s => s.Shutdown());
+
+        foreach (var root in ActiveScene.Roots.ToArray()) DestroyNow(root);
+        foreach (var root in PersistentScene.Roots.ToArray()) DestroyNow(root);
+        IsShutDown = true;
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        if (_current == this) _current = null;
+    }
+
+    private List<Component> AllLiveComponents()
+    {
+        var result = new List<Component>();
+        foreach (var scene in LoadedScenes())
+            foreach (var root in scene.Roots)
+                root.GetAllInChildren(result);
+        result.RemoveAll(static c => !c.IsLive);
+        return result;
+    }
+
+    private IEnumerable<Scene> LoadedScenes()
+    {
+        yield return ActiveScene;
+        yield return PersistentScene;
+    }
+}

@@ -1,0 +1,13 @@
+using CradleToss.Engine.Core;
+
+namespace CradleToss.Engine.Rendering;
+
+/// <summary>Draws a lit primitive at the entity's pose and scale.</summary>
+public sealed class ShapeRenderer : Component
+{
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>Hidden renderers keep their settings but draw nothing.</summary>
+    public bool Visible { get; set; } = true;
+}
