@@ -21,9 +21,9 @@ internal sealed class ComponentTypeInfo
 
     private ComponentTypeInfo(Type type)
     {
-        if (Overrides(type, nameof(Component.OnFrame))) Callbacks |= CallbackKinds.Frame;
-        if (Overrides(type, nameof(Component.OnLateFrame))) Callbacks |= CallbackKinds.LateFrame;
-        if (Overrides(type, nameof(Component.OnPhysicsStep))) Callbacks |= CallbackKinds.PhysicsStep;
+        if (Overrides(type, "OnFrame")) Callbacks |= CallbackKinds.Frame;
+        if (Overrides(type, "OnLateFrame")) Callbacks |= CallbackKinds.LateFrame;
+        if (Overrides(type, "OnPhysicsStep")) Callbacks |= CallbackKinds.PhysicsStep;
         Order = type.GetCustomAttribute<RunOrderAttribute>(inherit: true)?.Order ?? 0;
     }
 

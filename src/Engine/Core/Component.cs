@@ -46,28 +46,39 @@ public abstract class Component : IDestroyable
     public T? GetInParent<T>(bool includeInactive = false) where T : class => Entity.GetInParent<T>(includeInactive);
 
     /// <summary>Runs once, the first time the entity is active (at once on add, or when its template or scene build completes).</summary>
-    protected internal virtual void OnCreated() { }
+    protected virtual void OnCreated() { }
 
     /// <summary>Runs every time the component becomes enabled and active.</summary>
-    protected internal virtual void OnActivated() { }
+    protected virtual void OnActivated() { }
 
     /// <summary>Runs every time the component stops being enabled and active, and just before it is destroyed.</summary>
-    protected internal virtual void OnDeactivated() { }
+    protected virtual void OnDeactivated() { }
 
     /// <summary>Runs once before the component's first frame, after every creation step of its batch.</summary>
-    protected internal virtual void OnBegin() { }
+    protected virtual void OnBegin() { }
 
-    protected internal virtual void OnFrame() { }
-    protected internal virtual void OnLateFrame() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnLateFrame() { }
 
     /// <summary>Runs on every fixed physics step of <see cref="GameTime.PhysicsStep"/> game seconds.</summary>
-    protected internal virtual void OnPhysicsStep() { }
+    protected virtual void OnPhysicsStep() { }
 
     /// <summary>Runs when the component or its entity is destroyed, if its creation step ran.</summary>
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnDestroyed() { }
 
     /// <summary>Runs on active components when the application is about to quit.</summary>
-    protected internal virtual void OnQuit() { }
+    protected virtual void OnQuit() { }
+
+    // The world calls the steps through these, so subclasses in any assembly override them as plain protected.
+    internal void RunCreated() => OnCreated();
+    internal void RunActivated() => OnActivated();
+    internal void RunDeactivated() => OnDeactivated();
+    internal void RunBegin() => OnBegin();
+    internal void RunFrame() => OnFrame();
+    internal void RunLateFrame() => OnLateFrame();
+    internal void RunPhysicsStep() => OnPhysicsStep();
+    internal void RunDestroyed() => OnDestroyed();
+    internal void RunQuit() => OnQuit();
 
     public void Destroy() => World.QueueDestroy(this);
     public void DestroyNow() => World.DestroyNow(this);

@@ -66,7 +66,7 @@ public sealed partial class World
     {
         if (c.Created || c.IsDestroyed || c.BuildPending || !c.Entity.ActiveInHierarchy) return;
         c.Created = true;
-        try { c.OnCreated(); }
+        try { c.RunCreated(); }
         catch (Exception e) { Log.Exception(e, $"{c}.OnCreated"); }
     }
 
@@ -86,12 +86,12 @@ public sealed partial class World
                 c.StartQueued = true;
                 _startQueue.Add(c);
             }
-            try { c.OnActivated(); }
+            try { c.RunActivated(); }
             catch (Exception e) { Log.Exception(e, $"{c}.OnActivated"); }
         }
         else
         {
-            try { c.OnDeactivated(); }
+            try { c.RunDeactivated(); }
             catch (Exception e) { Log.Exception(e, $"{c}.OnDeactivated"); }
         }
     }
@@ -125,7 +125,7 @@ public sealed partial class World
                 if (c.IsDestroyed || c.Started) continue;
                 if (!c.IsLive) continue; // starts when it is next enabled
                 c.Started = true;
-                try { c.OnBegin(); }
+                try { c.RunBegin(); }
                 catch (Exception e) { Log.Exception(e, $"{c}.OnBegin"); }
                 if (c.IsDestroyed) continue;
                 var callbacks = c.TypeInfo.Callbacks;
@@ -183,7 +183,7 @@ public sealed partial class World
             var c = components[i];
             if (!c.IsLive) continue;
             c.IsLive = false;
-            try { c.OnDeactivated(); }
+            try { c.RunDeactivated(); }
             catch (Exception e) { Log.Exception(e, $"{c}.OnDeactivated"); }
         }
         var children = entity.Children;
@@ -204,7 +204,7 @@ public sealed partial class World
         if (component.IsLive)
         {
             component.IsLive = false;
-            try { component.OnDeactivated(); }
+            try { component.RunDeactivated(); }
             catch (Exception e) { Log.Exception(e, $"{component}.OnDeactivated"); }
         }
         Routines.StopAll(component);
@@ -222,7 +222,7 @@ public sealed partial class World
         _lateList.MarkRemoval();
         _physicsList.MarkRemoval();
         if (!c.Created) return;
-        try { c.OnDestroyed(); }
+        try { c.RunDestroyed(); }
         catch (Exception e) { Log.Exception(e, $"{c}.OnDestroyed"); }
     }
 

@@ -85,10 +85,10 @@ public sealed partial class World : IDisposable
         RunList(_frameList, CallbackKinds.Frame);
         Scheduler.Tick();
         Routines.Tick();
-        foreach (var system in _systems) Guard(system, static s => s.Frame());
+        foreach (var system in _systems) Guard(system, static s => s.RunFrame());
 
         RunList(_lateList, CallbackKinds.LateFrame);
-        foreach (var system in _systems) Guard(system, static s => s.LateFrame());
+        foreach (var system in _systems) Guard(system, static s => s.RunLateFrame());
 
         FinishFrame();
     }
@@ -106,7 +106,7 @@ public sealed partial class World : IDisposable
             GameTime.InPhysicsStep = true;
             GameTime.Delta = GameTime.PhysicsStep;
             RunList(_physicsList, CallbackKinds.PhysicsStep);
-            foreach (var system in _systems) Guard(system, static s => s.PhysicsStep());
+            foreach (var system in _systems) Guard(system, static s => s.RunPhysicsStep());
             PhysicsStepCount++;
             GameTime.InPhysicsStep = false;
         }
@@ -125,9 +125,9 @@ public sealed partial class World : IDisposable
             {
                 switch (kind)
                 {
-                    case CallbackKinds.Frame: c.OnFrame(); break;
-                    case CallbackKinds.LateFrame: c.OnLateFrame(); break;
-                    case CallbackKinds.PhysicsStep: c.OnPhysicsStep(); break;
+                    case CallbackKinds.Frame: c.RunFrame(); break;
+                    case CallbackKinds.LateFrame: c.RunLateFrame(); break;
+                    case CallbackKinds.PhysicsStep: c.RunPhysicsStep(); break;
                 }
             }
             catch (Exception e)
@@ -159,12 +159,12 @@ public sealed partial class World : IDisposable
         if (IsShutDown) return;
         foreach (var c in AllLiveComponents())
         {
-            try { c.OnQuit(); }
+            try { c.RunQuit(); }
             catch (Exception e) { Log.Exception(e, $"{c}.OnQuit"); }
         }
         try { Quitting?.Invoke(); }
         catch (Exception e) { Log.Exception(e, "World.Quitting"); }
-        foreach (var system in _systems) Guard(system, static s => s.Shutdown());
+        foreach (var system in _systems) Guard(system, static s => s.RunShutdown());
 
         foreach (var root in ActiveScene.Roots.ToArray()) DestroyNow(root);
         foreach (var root in PersistentScene.Roots.ToArray()) DestroyNow(root);

@@ -12,14 +12,19 @@ public abstract class WorldSystem
     public virtual int Order => 0;
 
     /// <summary>After the components' physics step, once per physics step.</summary>
-    protected internal virtual void PhysicsStep() { }
+    protected virtual void PhysicsStep() { }
 
     /// <summary>After the components' per-frame step and the routines and delayed calls.</summary>
-    protected internal virtual void Frame() { }
+    protected virtual void Frame() { }
 
     /// <summary>After the components' late-frame step.</summary>
-    protected internal virtual void LateFrame() { }
+    protected virtual void LateFrame() { }
+
+    internal void RunPhysicsStep() => PhysicsStep();
+    internal void RunFrame() => Frame();
+    internal void RunLateFrame() => LateFrame();
+    internal void RunShutdown() => Shutdown();
 
     /// <summary>When the world shuts down, after the components' quit step.</summary>
-    protected internal virtual void Shutdown() { }
+    protected virtual void Shutdown() { }
 }
