@@ -1,1 +1,25 @@
-Console.WriteLine("bench");
+using CradleToss.Bench;
+
+// Prints one "name: value unit" line per figure, so runs can be compared over time.
+// Usage: dotnet run -c Release --project bench -- [figure...]   (no figure: all of them)
+// "micro" hands the remaining arguments to BenchmarkDotNet for finer measurements.
+if (args.Length > 0 && args[0] == "micro")
+{
+    BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Figures).Assembly).Run(args[1..]);
+    return 0;
+}
+
+var wanted = args.Length == 0 ? Figures.All.Keys.ToArray() : args;
+var exitCode = 0;
+foreach (var name in wanted)
+{
+    if (!Figures.All.TryGetValue(name, out var figure))
+    {
+        Console.Error.WriteLine($"unknown figure '{name}'; known: {string.Join(", ", Figures.All.Keys)}");
+        exitCode = 2;
+        continue;
+    }
+    var (value, unit) = figure();
+    Console.WriteLine($"{name}: {value.ToString("0.####", System.Globalization.CultureInfo.InvariantCulture)} {unit}");
+}
+return exitCode;

@@ -1,0 +1,12 @@
+namespace CradleToss.Bench;
+
+/// <summary>Every named figure the bench program can print.</summary>
+public static class Figures
+{
+    public static readonly IReadOnlyDictionary<string, Func<(double Value, string Unit)>> All =
+        new Dictionary<string, Func<(double, string)>>
+        {
+            ["core_frame_ms"] = () => (CoreFrame.MedianFrameMilliseconds(), "ms"),
+            ["core_frame_alloc_bytes"] = () => (CoreFrame.AllocatedBytesPerFrame(), "bytes"),
+        };
+}
