@@ -1,0 +1,3 @@
+namespace Corvane.EventBroadcastSystem.Events;
+
+public sealed class IntEvent(string name) : BaseEvent<int>(name);

@@ -1,0 +1,3 @@
+namespace Corvane.EventBroadcastSystem.Events;
+
+public sealed class ObjectEvent(string name) : BaseEvent<object>(name);

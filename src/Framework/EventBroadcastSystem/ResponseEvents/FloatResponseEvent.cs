@@ -1,0 +1,3 @@
+namespace Corvane.EventBroadcastSystem.ResponseEvents;
+
+public sealed class FloatResponseEvent : ResponseEvent<float>;

@@ -1,0 +1,3 @@
+namespace Corvane.EventBroadcastSystem.ResponseEvents;
+
+public sealed class ObjectResponseEvent : ResponseEvent<object>;
