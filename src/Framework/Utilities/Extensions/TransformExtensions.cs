@@ -1,0 +1,92 @@
+using System.Numerics;
+using CradleToss.Engine.Core;
+
+namespace Corvane.Utilities.Extensions;
+
+/// <summary>Searches and turns on the scene hierarchy; children are visited in sibling order.</summary>
+public static class TransformExtensions
+{
+    /// <summary>Breadth-first search from <paramref name="aParent"/> itself for the first entity with the name.</summary>
+    public static Entity? FindDeepComponentInChildren(this Entity aParent, string aName) =>
+        FindBreadthFirst(aParent, e => e.Name == aName);
+
+    public static Entity? FindDeepComponentInChildrenByTag(this Entity aParent, string tag) =>
+        FindBreadthFirst(aParent, e => e.CompareTag(tag));
+
+    /// <summary>The shallowest match of each direct child's branch, in sibling order; the parent itself is not tested.</summary>
+    public static Entity[] FindDeepComponentsInChildren(this Entity parent, string childName) =>
+        CollectPerBranch(parent, e => e.Name == childName);
+
+    public static Entity[] FindDeepComponentsInChildrenByTag(this Entity parent, string tag) =>
+        CollectPerBranch(parent, e => e.CompareTag(tag));
+
+    public static Entity? FindParentWithTag(this Entity childObject, string tag)
+    {
+        for (var e = childObject.Parent; e is not null; e = e.Parent)
+            if (e.CompareTag(tag)) return e;
+        return null;
+    }
+
+    public static Entity? FindParentWithName(this Entity childObject, string name)
+    {
+        for (var e = childObject.Parent; e is not null; e = e.Parent)
+            if (e.Name == name) return e;
+        return null;
+    }
+
+    public static Entity[] GetChildren(this Entity parent) => [.. parent.Children];
+
+    public static Quaternion GetLookAtRotation(this Entity self, Vector3 target) => LookAlong(target - self.Position);
+    public static Quaternion GetLookAtRotation(this Entity self, Entity target) => self.GetLookAtRotation(target.Position);
+
+    public static Quaternion GetLookAwayFromRotation(this Entity self, Vector3 target) => LookAlong(self.Position - target);
+    public static Quaternion GetLookAwayFromRotation(this Entity self, Entity target) => self.GetLookAwayFromRotation(target.Position);
+
+    public static void LookAt(this Entity self, Entity target) => self.Rotation = self.GetLookAtRotation(target);
+    public static void LookAt(this Entity self, Vector3 target) => self.Rotation = self.GetLookAtRotation(target);
+
+    public static void LookAwayFrom(this Entity self, Vector3 target) => self.Rotation = self.GetLookAwayFromRotation(target);
+    public static void LookAwayFrom(this Entity self, Entity target) => self.Rotation = self.GetLookAwayFromRotation(target);
+
+    private static Entity? FindBreadthFirst(Entity start, Func<Entity, bool> match)
+    {
+        var queue = new Queue<Entity>();
+        queue.Enqueue(start);
+        while (queue.Count > 0)
+        {
+            var e = queue.Dequeue();
+            if (match(e)) return e;
+            foreach (var child in e.Children) queue.Enqueue(child);
+        }
+        return null;
+    }
+
+    private static Entity[] CollectPerBranch(Entity parent, Func<Entity, bool> match)
+    {
+        var result = new List<Entity>();
+        foreach (var child in parent.Children)
+        {
+            var found = FindBreadthFirst(child, match);
+            if (found is not null) result.Add(found);
+        }
+        return [.. result];
+    }
+
+    /// <summary>The rotation whose forward axis points along the direction, with world up; identity for a zero direction.</summary>
+    private static Quaternion LookAlong(Vector3 direction)
+    {
+        if (direction.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var forward = Vector3.Normalize(direction);
+        var up = Vector3.UnitY;
+        if (MathF.Abs(Vector3.Dot(forward, up)) > 0.9999f) up = Vector3.UnitZ;
+        var right = Vector3.Normalize(Vector3.Cross(up, forward));
+        up = Vector3.Cross(forward, right);
+        // Rows are the rotated basis vectors in row-vector convention: x -> right, y -> up, z -> forward.
+        var m = new Matrix4x4(
+            right.X, right.Y, right.Z, 0,
+            up.X, up.Y, up.Z, 0,
+            forward.X, forward.Y, forward.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+}
