@@ -1,0 +1,138 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using CradleToss.Engine.Diagnostics;
+
+namespace CradleToss.Engine.Saving;
+
+/// <summary>
+/// Typed values saved under a key in a named file; each file is <c>&lt;Folder&gt;/&lt;file&gt;.json</c> holding
+/// one JSON object. Every save writes its file through atomically. Each file is parsed once and kept in
+/// memory, so one store is expected to own its folder; a store made later reads what earlier ones wrote.
+/// Not thread-safe: call it from the main thread.
+/// </summary>
+public sealed class SaveStore
+{
+    private const string Extension = ".json";
+
+    private static readonly StringComparer FileNameComparer =
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal;
+
+    private readonly Dictionary<string, JsonObject> files = new(FileNameComparer);
+
+    public SaveStore(string folder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        Folder = Path.GetFullPath(folder);
+    }
+
+    public string Folder { get; }
+
+    /// <summary>The per-user data folder for <paramref name="appName"/>.</summary>
+    public static string DefaultFolder(string appName)
+    {
+        SaveFileName.Validate(appName, nameof(appName));
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), appName);
+        return UnixDataFolder(appName,
+            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    }
+
+    internal static string UnixDataFolder(string appName, string? xdgDataHome, string home)
+    {
+        // Relative values of XDG_DATA_HOME are invalid and are to be ignored.
+        var dataHome = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
+            : Path.Combine(home, ".local", "share");
+        return Path.Combine(dataHome, appName);
+    }
+
+    public void Save<T>(string key, T value, string file)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        var node = JsonSerializer.SerializeToNode(value, JsonConventions.Options);
+        var content = Content(file);
+        content[key] = node;
+        Write(file, content);
+    }
+
+    /// <summary>
+    /// The value stored under <paramref name="key"/>, or <paramref name="defaultValue"/> itself when nothing is
+    /// stored, the stored value is null, or it cannot be read as <typeparamref name="T"/> (logged as a warning).
+    /// </summary>
+    public T Load<T>(string key, T defaultValue, string file)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        JsonObject content;
+        try
+        {
+            content = Content(file);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(exception, $"Could not read save file '{PathOf(file)}'");
+            return defaultValue;
+        }
+
+        if (!content.TryGetPropertyValue(key, out var node) || node is null) return defaultValue;
+        try
+        {
+            return node.Deserialize<T>(JsonConventions.Options) ?? defaultValue;
+        }
+        catch (JsonException exception)
+        {
+            Log.Warning($"Saved value '{key}' in '{PathOf(file)}' is not a {typeof(T).Name}; using the default. {exception.Message}");
+            return defaultValue;
+        }
+    }
+
+    public bool Exists(string key, string file)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        return Content(file).ContainsKey(key);
+    }
+
+    public void DeleteKey(string key, string file)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        var content = Content(file);
+        if (content.Remove(key)) Write(file, content);
+    }
+
+    public void DeleteFile(string file)
+    {
+        var path = PathOf(file);
+        if (File.Exists(path)) File.Delete(path);
+        files[file] = [];
+    }
+
+    private JsonObject Content(string file)
+    {
+        if (files.TryGetValue(file, out var content)) return content;
+        var path = PathOf(file);
+        SaveFile.DeleteLeftoverTemps(path);
+        content = SaveFile.Read(path);
+        files[file] = content;
+        return content;
+    }
+
+    private void Write(string file, JsonObject content)
+    {
+        try
+        {
+            SaveFile.WriteAtomically(PathOf(file), content);
+        }
+        catch
+        {
+            // The cached object already holds the change; drop it so the next access rereads the disk.
+            files.Remove(file);
+            throw;
+        }
+    }
+
+    private string PathOf(string file)
+    {
+        SaveFileName.Validate(file);
+        return Path.Combine(Folder, file + Extension);
+    }
+}

@@ -1,0 +1,268 @@
+using System.Text.Json;
+using CradleToss.Engine.Diagnostics;
+using CradleToss.Engine.Saving;
+
+namespace CradleToss.Engine.Tests.Saving;
+
+public sealed class SaveStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly LogRecorder log = new();
+    private readonly SaveStore store;
+
+    public SaveStoreTests() => store = new SaveStore(folder.Path);
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    private string FilePath(string file) => Path.Combine(folder.Path, file + ".json");
+
+    [Fact]
+    public void Saved_record_round_trips_through_a_new_store()
+    {
+        var record = new ProgressRecord
+        {
+            Level = 12,
+            Gender = Gender.Boy,
+            Currencies = [new CurrencyRecord { Type = Gender.Girl, Amount = 40 }],
+            Grid = [[5], [6, 7]],
+        };
+
+        store.Save("LevelData", record, "LevelData");
+        var loaded = new SaveStore(folder.Path).Load("LevelData", new ProgressRecord(), "LevelData");
+
+        Assert.Equal(12, loaded.Level);
+        Assert.Equal(Gender.Boy, loaded.Gender);
+        Assert.Equal(40, Assert.Single(loaded.Currencies).Amount);
+        Assert.Equal([[5], [6, 7]], loaded.Grid);
+        Assert.Contains("\"Gender\":\"Boy\"", File.ReadAllText(FilePath("LevelData")));
+    }
+
+    [Fact]
+    public void Keys_share_a_file_without_disturbing_each_other()
+    {
+        store.Save("Room1", new CurrencyRecord { Amount = 1 }, "HomeTier1");
+        store.Save("Room2", new CurrencyRecord { Amount = 2 }, "HomeTier1");
+        store.Save("Room1", new CurrencyRecord { Amount = 3 }, "HomeTier1");
+
+        var reader = new SaveStore(folder.Path);
+        Assert.Equal(3, reader.Load("Room1", new CurrencyRecord(), "HomeTier1").Amount);
+        Assert.Equal(2, reader.Load("Room2", new CurrencyRecord(), "HomeTier1").Amount);
+        Assert.Equal(["HomeTier1.json"], folder.FileNames());
+    }
+
+    [Fact]
+    public void Load_returns_the_very_default_object_when_nothing_usable_is_stored()
+    {
+        var fallback = new ProgressRecord();
+        store.Save("Other", 1, "Data");
+        store.Save("Null", (ProgressRecord?)null, "Data");
+        store.Save("Text", "not a record", "Data");
+
+        Assert.Same(fallback, store.Load("Missing", fallback, "Data"));
+        Assert.Same(fallback, store.Load("Missing", fallback, "NoSuchFile"));
+        Assert.Same(fallback, store.Load("Null", fallback, "Data"));
+        Assert.Same(fallback, store.Load("Text", fallback, "Data"));
+        Assert.Equal(5, store.Load("Null", 5, "Data"));
+        Assert.Contains(log.At(LogLevel.Warning), entry => entry.Message.Contains("Text", StringComparison.Ordinal));
+        Assert.Single(log.At(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Members_missing_from_an_older_save_keep_their_defaults()
+    {
+        File.WriteAllText(FilePath("PersistData"), """{ "PersistData": { "Level": 3 } }""");
+
+        var loaded = store.Load("PersistData", new ProgressRecord { Name = "unused" }, "PersistData");
+
+        Assert.Equal(3, loaded.Level);
+        Assert.Equal("Baby", loaded.Name);
+        Assert.True(loaded.Haptics);
+    }
+
+    [Fact]
+    public void Save_leaves_no_temp_file_and_clears_leftovers_from_a_crashed_write()
+    {
+        var leftover = FilePath("CollectibleData") + ".tmp-0123456789abcdef";
+        File.WriteAllText(leftover, "{ \"half");
+        File.WriteAllText(FilePath("CollectibleData"), """{ "Kept": 1 }""");
+
+        store.Save("CollectibleData", new CurrencyRecord { Amount = 9 }, "CollectibleData");
+
+        Assert.Equal(["CollectibleData.json"], folder.FileNames());
+        var reader = new SaveStore(folder.Path);
+        Assert.Equal(1, reader.Load("Kept", 0, "CollectibleData"));
+        Assert.Equal(9, reader.Load("CollectibleData", new CurrencyRecord(), "CollectibleData").Amount);
+    }
+
+    [Fact]
+    public void Save_creates_a_missing_folder()
+    {
+        var nested = new SaveStore(Path.Combine(folder.Path, "a", "b"));
+
+        nested.Save("Key", 1, "File");
+
+        Assert.True(File.Exists(Path.Combine(folder.Path, "a", "b", "File.json")));
+    }
+
+    [Theory]
+    [InlineData("{ \"LevelData\": ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("null")]
+    [InlineData("")]
+    [InlineData("{ \"LevelData\": 1, \"LevelData\": 2 }")]
+    public void Corrupt_file_is_moved_aside_logged_and_read_as_absent(string corruptText)
+    {
+        File.WriteAllText(FilePath("LevelData"), corruptText);
+        var fallback = new ProgressRecord();
+
+        Assert.Same(fallback, store.Load("LevelData", fallback, "LevelData"));
+        Assert.False(store.Exists("LevelData", "LevelData"));
+
+        var aside = Assert.Single(folder.FileNames());
+        Assert.StartsWith("LevelData.json.corrupt-", aside);
+        Assert.Equal(corruptText, File.ReadAllText(Path.Combine(folder.Path, aside)));
+        var error = Assert.Single(log.At(LogLevel.Error));
+        Assert.Contains(FilePath("LevelData"), error.Message);
+
+        store.Save("LevelData", new ProgressRecord { Level = 2 }, "LevelData");
+        Assert.Equal(2, new SaveStore(folder.Path).Load("LevelData", fallback, "LevelData").Level);
+        Assert.Equal(2, folder.FileNames().Length);
+    }
+
+    [Fact]
+    public void A_second_corrupt_file_does_not_overwrite_the_first_copy()
+    {
+        File.WriteAllText(FilePath("Data"), "first");
+        store.Exists("Key", "Data");
+        File.WriteAllText(FilePath("Data"), "second");
+        new SaveStore(folder.Path).Exists("Key", "Data");
+
+        var copies = folder.FileNames().Select(name => File.ReadAllText(Path.Combine(folder.Path, name))).Order().ToArray();
+        Assert.Equal(["first", "second"], copies);
+    }
+
+    [Fact]
+    public void DeleteKey_DeleteFile_and_Exists_agree_with_the_disk()
+    {
+        store.Save("A", 1, "Data");
+        store.Save("B", 2, "Data");
+        Assert.True(store.Exists("A", "Data"));
+
+        store.DeleteKey("A", "Data");
+        store.DeleteKey("NeverSaved", "Data");
+        store.DeleteKey("A", "NoSuchFile");
+
+        Assert.False(store.Exists("A", "Data"));
+        Assert.False(new SaveStore(folder.Path).Exists("A", "Data"));
+        Assert.True(new SaveStore(folder.Path).Exists("B", "Data"));
+
+        store.DeleteFile("Data");
+        store.DeleteFile("NoSuchFile");
+
+        Assert.False(store.Exists("B", "Data"));
+        Assert.Empty(folder.FileNames());
+        store.Save("C", 3, "Data");
+        Assert.Equal(3, new SaveStore(folder.Path).Load("C", 0, "Data"));
+    }
+
+    [Fact]
+    public void DeleteFile_in_a_folder_that_does_not_exist_is_a_no_op()
+    {
+        new SaveStore(Path.Combine(folder.Path, "missing")).DeleteFile("Data");
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("..")]
+    [InlineData("a..b")]
+    [InlineData("sub/file")]
+    [InlineData("sub\\file")]
+    [InlineData("/etc/passwd")]
+    [InlineData("C:file")]
+    [InlineData("name*")]
+    [InlineData("what?")]
+    [InlineData("nul\0char")]
+    [InlineData("tab\tchar")]
+    public void Bad_file_names_are_rejected_by_every_operation(string file)
+    {
+        Assert.Throws<ArgumentException>(() => store.Save("Key", 1, file));
+        Assert.Throws<ArgumentException>(() => store.Load("Key", 1, file));
+        Assert.Throws<ArgumentException>(() => store.Exists("Key", file));
+        Assert.Throws<ArgumentException>(() => store.DeleteKey("Key", file));
+        Assert.Throws<ArgumentException>(() => store.DeleteFile(file));
+        Assert.Empty(folder.FileNames());
+    }
+
+    [Theory]
+    [InlineData("LevelData")]
+    [InlineData("Home Tier 1")]
+    [InlineData("idle.inventory")]
+    [InlineData(".hidden")]
+    public void Ordinary_file_names_are_accepted(string file)
+    {
+        store.Save("Key", 1, file);
+
+        Assert.True(File.Exists(FilePath(file)));
+    }
+
+    [Fact]
+    public void Keys_may_be_any_non_empty_string_but_not_empty()
+    {
+        const string oddKey = "../weird key/\"quoted\"\n";
+        store.Save(oddKey, 4, "Data");
+
+        Assert.Equal(4, new SaveStore(folder.Path).Load(oddKey, 0, "Data"));
+        Assert.ThrowsAny<ArgumentException>(() => store.Save("", 1, "Data"));
+        Assert.ThrowsAny<ArgumentException>(() => store.Load("", 1, "Data"));
+    }
+
+    [Fact]
+    public void Stores_on_the_same_folder_see_each_others_files()
+    {
+        var other = new SaveStore(folder.Path);
+
+        store.Save("Key", 1, "First");
+        other.Save("Key", 2, "Second");
+
+        Assert.Equal(2, store.Load("Key", 0, "Second"));
+        Assert.Equal(1, other.Load("Key", 0, "First"));
+        var later = new SaveStore(folder.Path);
+        Assert.Equal(1, later.Load("Key", 0, "First"));
+        Assert.Equal(2, later.Load("Key", 0, "Second"));
+    }
+
+    [Fact]
+    public void Saving_a_value_json_cannot_write_throws_and_keeps_the_old_file()
+    {
+        store.Save("Speed", 1.5f, "Data");
+
+        Assert.ThrowsAny<ArgumentException>(() => store.Save("Speed", float.NaN, "Data"));
+
+        Assert.Equal(1.5f, store.Load("Speed", 0f, "Data"));
+        Assert.Equal(1.5f, new SaveStore(folder.Path).Load("Speed", 0f, "Data"));
+    }
+
+    [Theory]
+    [InlineData("/data/xdg", "/home/player", "/data/xdg/CradleToss")]
+    [InlineData(null, "/home/player", "/home/player/.local/share/CradleToss")]
+    [InlineData("", "/home/player", "/home/player/.local/share/CradleToss")]
+    [InlineData("relative/xdg", "/home/player", "/home/player/.local/share/CradleToss")]
+    public void Unix_data_folder_follows_XDG_DATA_HOME(string? xdgDataHome, string home, string expected)
+    {
+        Assert.Equal(expected, SaveStore.UnixDataFolder("CradleToss", xdgDataHome, home));
+    }
+
+    [Fact]
+    public void DefaultFolder_ends_with_the_app_name_and_rejects_bad_names()
+    {
+        var defaultFolder = SaveStore.DefaultFolder("CradleToss");
+
+        Assert.True(Path.IsPathRooted(defaultFolder));
+        Assert.Equal("CradleToss", Path.GetFileName(defaultFolder));
+        Assert.Throws<ArgumentException>(() => SaveStore.DefaultFolder("../escape"));
+    }
+}
