@@ -18,6 +18,7 @@ public sealed class LogRecorder : IDisposable
     public IReadOnlyList<LogEntry> Entries => _entries;
     public IEnumerable<LogEntry> Errors => _entries.Where(e => e.Level == LogLevel.Error);
     public IEnumerable<LogEntry> Warnings => _entries.Where(e => e.Level == LogLevel.Warning);
+    public IEnumerable<LogEntry> At(LogLevel level) => _entries.Where(e => e.Level == level);
 
     private void Record(LogEntry entry)
     {
