@@ -1,5 +1,6 @@
 using System.Numerics;
 using CradleToss.Engine.Core;
+using CradleToss.Engine.Mathematics;
 
 namespace Corvane.Utilities.Extensions;
 
@@ -72,21 +73,5 @@ public static class TransformExtensions
         return [.. result];
     }
 
-    /// <summary>The rotation whose forward axis points along the direction, with world up; identity for a zero direction.</summary>
-    private static Quaternion LookAlong(Vector3 direction)
-    {
-        if (direction.LengthSquared() < 1e-12f) return Quaternion.Identity;
-        var forward = Vector3.Normalize(direction);
-        var up = Vector3.UnitY;
-        if (MathF.Abs(Vector3.Dot(forward, up)) > 0.9999f) up = Vector3.UnitZ;
-        var right = Vector3.Normalize(Vector3.Cross(up, forward));
-        up = Vector3.Cross(forward, right);
-        // Rows are the rotated basis vectors in row-vector convention: x -> right, y -> up, z -> forward.
-        var m = new Matrix4x4(
-            right.X, right.Y, right.Z, 0,
-            up.X, up.Y, up.Z, 0,
-            forward.X, forward.Y, forward.Z, 0,
-            0, 0, 0, 1);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
-    }
+    private static Quaternion LookAlong(Vector3 direction) => Rotations.LookRotation(direction, Vector3.UnitY);
 }
