@@ -27,6 +27,9 @@ public sealed class InputState
     public Vector2 MouseDelta { get; private set; }
     public float ScrollDelta { get; private set; }
 
+    /// <summary>Whether the device reports real touches; when false the game lets the mouse stand in for a finger.</summary>
+    public bool TouchSupported { get; set; }
+
     /// <summary>Screen size in pixels, set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
 
