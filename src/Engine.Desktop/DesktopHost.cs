@@ -65,6 +65,13 @@ public sealed class DesktopHost
 
     private bool OpenWindow()
     {
+        var noDisplay = DisplayProbe.WhyNoDisplay();
+        if (noDisplay is not null)
+        {
+            Console.Error.WriteLine($"{WindowTitle}: cannot open a window: {noDisplay} " +
+                                    "On a machine without a screen, run it under xvfb-run.");
+            return false;
+        }
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -79,8 +86,7 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(
-                $"{WindowTitle}: could not open a {_options.Width}x{_options.Height} window with OpenGL 3.3. " +
-                "On a machine without a display, run it under xvfb-run.");
+                $"{WindowTitle}: could not open a {_options.Width}x{_options.Height} window with OpenGL 3.3.");
             return false;
         }
         // Escape belongs to the game (it is the phone's back button); closing the window quits.
