@@ -1,1 +1,31 @@
-Console.WriteLine("Cradle Toss");
+using System.Globalization;
+using CradleToss;
+using CradleToss.Demo;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Desktop;
+using CradleToss.Engine.Hosting;
+
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+if (!HostOptions.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine($"CradleToss: {error}");
+    Console.Error.WriteLine();
+    Console.Error.WriteLine(HostOptions.Usage);
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(HostOptions.Usage);
+    return 0;
+}
+
+var saveFolder = SaveLocation.Resolve(options.SaveDirectory);
+
+using var world = new World();
+// SAVE STORE: create it here, e.g. `var saves = new CradleToss.Engine.Saving.SaveStore(saveFolder);`
+world.SceneCatalog.Register(0, "Demo", DemoScene.Build);
+world.LoadSceneNow(0);
+
+return new DesktopHost(world, options).Run();
