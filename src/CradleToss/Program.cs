@@ -24,7 +24,7 @@ if (options.ShowHelp)
 var saveFolder = SaveLocation.Resolve(options.SaveDirectory);
 
 using var world = new World();
-// SAVE STORE: create it here, e.g. `var saves = new CradleToss.Engine.Saving.SaveStore(saveFolder);`
+world.Saves = new CradleToss.Engine.Saving.SaveStore(saveFolder);
 world.SceneCatalog.Register(0, "Demo", DemoScene.Build);
 world.LoadSceneNow(0);
 

@@ -1,5 +1,6 @@
 using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Input;
+using CradleToss.Engine.Saving;
 
 namespace CradleToss.Engine.Core;
 
@@ -17,6 +18,8 @@ public sealed partial class World : IDisposable
     private readonly List<WorldSystem> _systems = [];
     private float _physicsAccumulator;
     private long _sequence;
+    private SaveStore? _saves;
+    private string? _scratchSaveFolder;
 
     public World()
     {
@@ -40,6 +43,22 @@ public sealed partial class World : IDisposable
     public AssetLibrary Assets { get; }
     public TemplateLibrary Templates { get; }
     public Scene ActiveScene { get; private set; }
+
+    /// <summary>
+    /// The save store. Hosts set the player's store; until one is set the world saves into a scratch
+    /// folder of its own that is removed when the world is disposed (so tests never touch real saves).
+    /// </summary>
+    public SaveStore Saves
+    {
+        get
+        {
+            if (_saves is not null) return _saves;
+            _scratchSaveFolder = Path.Combine(Path.GetTempPath(), "cradle-toss-scratch-" + Guid.NewGuid().ToString("N"));
+            return _saves = new SaveStore(_scratchSaveFolder);
+        }
+        set => _saves = value;
+    }
+
     public Scene PersistentScene { get; }
     public bool IsShutDown { get; private set; }
 
@@ -175,6 +194,11 @@ public sealed partial class World : IDisposable
     {
         Shutdown();
         if (_current == this) _current = null;
+        if (_scratchSaveFolder is not null && Directory.Exists(_scratchSaveFolder))
+        {
+            try { Directory.Delete(_scratchSaveFolder, recursive: true); }
+            catch (IOException e) { Log.Warning($"Could not remove scratch saves at {_scratchSaveFolder}: {e.Message}"); }
+        }
     }
 
     private List<Component> AllLiveComponents()

@@ -1,0 +1,20 @@
+namespace Corvane.Settings;
+
+/// <summary>The built-in defaults of the remote-configuration texts.</summary>
+public static class Constants
+{
+    public static readonly string DoorTitles =
+        "{\"titles\":[\"None\",\"High School\",\"Regular School\",\"Private School\",\"Get a Lover\",\"Gambling\",\"Sans Oyunu 5+1\",\"Kazi Kazan\",\"Iddaa\"]}";
+
+    public static readonly string Incrementals = "{\"incrementals\":[]}";
+
+    public static readonly string GameConfigs =
+        "{\"rate_us_popup_level\":2,\"baby_throw_duration\":2,\"character_name_popup_active\":true," +
+        "\"character_name_popup_frequency_level\":8,\"no_thanks_delay\":3,\"claim_cursor_rotate_duration\":0.6," +
+        "\"interstitial_frequency\":30,\"interstitial_start_level\":2,\"interstitial_show_after\":\"Stairs\"," +
+        "\"collectible_money\":5,\"obstacle_villain_negative\":5,\"level_end_duration\":15," +
+        "\"level_end_duration_v110\":8,\"wait_zone_drop_count\":5," +
+        "\"character_evolution_min_levels\":[5,15,25,35,50,75,90,120]}";
+
+    public static readonly string BuildingTiers = "{}";
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Diagnostics;
+using CradleToss.Engine.Saving;
+using Corvane.ArcadeIdleSystem;
+using Corvane.EventBroadcastSystem.Events;
+using Corvane.Settings;
+using Corvane.Utilities;
+using Game.Platform.Publisher;
+using Game.Scripts.Play;
+using Game.Scripts.Play.End;
+using Game.Scripts.Play.LevelEnd;
+using Game.Scripts.UI;
+using Game.Settings;
+using Game.Titles;
+
+namespace Corvane.Managers;
+
+/// <summary>
+/// The hub of a run: remote configuration, the run state the runner shares, pause and resume, and the
+/// switch into and out of the home mode.
+/// </summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    public enum BabyPhase
+    {
+        None = 0,
+        Left = 1,
+        Middle = 2,
+        Right = 3,
+    }
+
+    public static readonly Vector3 EndPlatformStart = new(0f, -1f, 55f);
+
+    public Entity? water;
+    public BabyPhase currentPhase;
+    private float _defaultTimeScale = 1f;
+    public float followerSpeed;
+    public bool isArcadeIdleStarted;
+    public bool isStairsGone;
+    public JobReferences? jobReferences;
+    public GameEvent? onArcadeIdleAreaStarted;
+    public GameEvent? onArcadeIdleAreaFinished;
+    public GameRemoteConfigs gameConfigs = new();
+    public BuildingTiers buildingTiers = new();
+    public Entity? endPlatform;
+    public CollectibleInitializer? endCollectiblesInitializer;
+    public ArcadeIdlePlayer? arcadeIdlePlayer;
+    public Player? player;
+    public GenderPanel.BabyGenderType gender;
+    private float _arcadeIdleAdsTimer;
+    private bool _showingAds;
+
+    protected override void OnCreated()
+    {
+        InitRemoteConfigs();
+        UpdateJobReferences();
+        base.OnCreated();
+    }
+
+    protected override void OnBegin()
+    {
+        GameTime.TargetFrameRate = 60;
+        _defaultTimeScale = GameTime.Scale;
+    }
+
+    protected override void OnFrame() => CheckInterstitialAds();
+
+    private void InitRemoteConfigs()
+    {
+        try
+        {
+            gameConfigs = ParseGameConfigs(RemoteConfig.Get("game_configs", Constants.GameConfigs));
+            buildingTiers = ParseBuildingTiers(RemoteConfig.Get("building_tiers", Constants.BuildingTiers));
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or NotSupportedException)
+        {
+            Log.Warning($"Remote game configuration ignored, using the built-in one: {e.Message}");
+            gameConfigs = ParseGameConfigs(Constants.GameConfigs);
+            buildingTiers = ParseBuildingTiers(Constants.BuildingTiers);
+        }
+
+        var settings = GameSettings.Current;
+        settings.levelEndDuration = gameConfigs.levelEndDuration;
+        settings.babyThrowDuration = gameConfigs.babyThrowDuration;
+        settings.followerSpeed = RemoteConfig.GetFloat("player_speed", settings.followerSpeed);
+        settings.playerEndLevelSpeed = RemoteConfig.GetFloat("player_end_level_speed", settings.playerEndLevelSpeed);
+    }
+
+    // A text that parses to nothing, or lacks the job levels, counts as a failed parse, so the built-in
+    // text is used rather than leaving the game without its configuration.
+    private static GameRemoteConfigs ParseGameConfigs(string? text)
+    {
+        var configs = JsonConventions.Deserialize<GameRemoteConfigs>(text ?? "null")
+                      ?? throw new InvalidDataException("\"game_configs\" holds no record");
+        if (configs.characterEvolutionMinLevels is null)
+            throw new InvalidDataException("\"game_configs\" has no \"character_evolution_min_levels\"");
+        return configs;
+    }
+
+    private static BuildingTiers ParseBuildingTiers(string? text)
+    {
+        var tiers = JsonConventions.Deserialize<BuildingTiers>(text ?? "null")
+                    ?? throw new InvalidDataException("\"building_tiers\" holds no record");
+        tiers.Init();
+        return tiers;
+    }
+
+    private void UpdateJobReferences()
+    {
+        if (jobReferences is null || gameConfigs.characterEvolutionMinLevels is not { } levels) return;
+        for (var i = 0; i < levels.Count && i < jobReferences.jobs.Count; i++)
+            jobReferences.jobs[i].minLevel = levels[i];
+    }
+
+    /// <summary>Copies the remote door titles into the titles asset.</summary>
+    private void GetDoorTitles()
+    {
+        var list = JsonConventions.Deserialize<DoorTitleList>(RemoteConfig.Get("door_titles", Constants.DoorTitles) ?? Constants.DoorTitles);
+        if (list?.titles is { } titles) DoorTitles.Current.titles = titles;
+    }
+
+    public void OnLevelLoad()
+    {
+        isArcadeIdleStarted = false;
+        followerSpeed = GameSettings.Current.followerSpeed;
+        if (endPlatform.Exists()) endPlatform.Position = EndPlatformStart;
+        onArcadeIdleAreaFinished?.Raise();
+        _arcadeIdleAdsTimer = 0f;
+        // A Done button still waiting from the last home visit must not appear in the new level.
+        CancelCalls(nameof(ShowDoneButton));
+        if (InputManager.HasInstance) InputManager.Instance.SetJoystickActive(false);
+        if (MenuManager.HasInstance) MenuManager.Instance.gamePanel?.HideDoneButton();
+        if (arcadeIdlePlayer.Exists())
+            arcadeIdlePlayer.Entity.SetLocalPose(Vector3.Zero, Quaternion.Identity);
+        isStairsGone = false;
+    }
+
+    public void OnLevelStart() => VCams.Instance.ChangeCam(VCams.CamType.ThrowCam, null);
+
+    public void StartArcadeIdle()
+    {
+        if (MenuManager.HasInstance) MenuManager.Instance.levelSucceededPanel?.Hide();
+        _arcadeIdleAdsTimer = 0f;
+        isArcadeIdleStarted = true;
+        onArcadeIdleAreaStarted?.Raise();
+        VCams.Instance.ChangeCam(VCams.CamType.IdleCam, arcadeIdlePlayer?.camPoint);
+        if (InputManager.HasInstance) InputManager.Instance.EnableJoystick();
+        CallLater(nameof(ShowDoneButton), gameConfigs.doneDelay);
+    }
+
+    public void PauseGame() => GameTime.Scale = 0f;
+
+    public void ResumeGame() => GameTime.Scale = _defaultTimeScale;
+
+    public bool IsPaused() => GameTime.Scale == 0f;
+
+    public void GenderChanger(GenderPanel.BabyGenderType genderType)
+    {
+        // The baby's skin follows once the runner's baby exists.
+    }
+
+    private void ShowDoneButton()
+    {
+        if (MenuManager.HasInstance) MenuManager.Instance.gamePanel?.ShowDoneButton();
+    }
+
+    private void CheckInterstitialAds()
+    {
+        if (!isArcadeIdleStarted || _showingAds)
+        {
+            _arcadeIdleAdsTimer = 0f;
+            return;
+        }
+        _arcadeIdleAdsTimer += GameTime.Delta;
+        if (_arcadeIdleAdsTimer <= gameConfigs.interstitialFrequency) return;
+        _arcadeIdleAdsTimer = 0f;
+        _showingAds = true;
+        AdsManager.Instance.DisplayInterstitialAd(_ =>
+        {
+            _arcadeIdleAdsTimer = 0f;
+            _showingAds = false;
+        });
+    }
+}

@@ -1,0 +1,18 @@
+using Corvane.Utilities;
+
+namespace Game.Scripts.Play.Collectibles;
+
+/// <summary>Owns the money and the baby level.</summary>
+public sealed class CollectibleManager : Singleton<CollectibleManager>
+{
+    public List<CurrencyItem> currencies = [];
+
+    public CurrencyItem GetCurrencyAddIfNotExists(CollectibleItemType type)
+    {
+        foreach (var item in currencies)
+            if (item.type == type) return item;
+        var created = new CurrencyItem { type = type };
+        currencies.Add(created);
+        return created;
+    }
+}

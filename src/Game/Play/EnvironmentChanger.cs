@@ -1,0 +1,43 @@
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Rendering;
+using Corvane.Utilities;
+
+namespace Game.Scripts.Play;
+
+/// <summary>A sky and the building material that belongs with it.</summary>
+public sealed class EnvironmentItem
+{
+    public Material? skybox;
+    public Material? building;
+}
+
+/// <summary>Gives each level its sky and paints the city's buildings to match.</summary>
+public sealed class EnvironmentChanger : Singleton<EnvironmentChanger>
+{
+    public Entity? cityBuildings;
+    public List<EnvironmentItem> items = [];
+
+    private ShapeRenderer?[] _cityBuildingRenderers = [];
+
+    protected override void OnBegin()
+    {
+        if (!cityBuildings.Exists()) return;
+        var children = cityBuildings.Children;
+        _cityBuildingRenderers = new ShapeRenderer?[children.Count];
+        for (var i = 0; i < children.Count; i++) _cityBuildingRenderers[i] = children[i].Get<ShapeRenderer>();
+    }
+
+    public void ChangeEnvironmentBy(Material? skyboxMaterial)
+    {
+        if (skyboxMaterial is null) return;
+        RenderSettings.Of(World).Sky = skyboxMaterial.Copy();
+
+        EnvironmentItem? match = null;
+        foreach (var item in items)
+            if (ReferenceEquals(item.skybox, skyboxMaterial)) { match = item; break; }
+        if (match?.building is null) return;
+
+        foreach (var renderer in _cityBuildingRenderers)
+            if (renderer.Exists()) renderer.Material = match.building;
+    }
+}
