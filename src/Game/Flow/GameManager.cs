@@ -20,6 +20,7 @@ namespace Corvane.Managers;
 /// The hub of a run: remote configuration, the run state the runner shares, pause and resume, and the
 /// switch into and out of the home mode.
 /// </summary>
+[RunOrder(-100)]
 public sealed class GameManager : Singleton<GameManager>
 {
     public enum BabyPhase

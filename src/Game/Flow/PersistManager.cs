@@ -1,9 +1,11 @@
+using CradleToss.Engine.Core;
 using Corvane.Utilities;
 using Game.Scripts.UI;
 
 namespace Corvane.Managers;
 
 /// <summary>Keeps the player's settings in "PersistData"; every change is saved at once.</summary>
+[RunOrder(-90)]
 public sealed class PersistManager : Singleton<PersistManager>, ISaveData
 {
     public const string SaveKey = "PersistData";

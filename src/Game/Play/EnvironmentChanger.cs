@@ -12,6 +12,7 @@ public sealed class EnvironmentItem
 }
 
 /// <summary>Gives each level its sky and paints the city's buildings to match.</summary>
+[RunOrder(-55)]
 public sealed class EnvironmentChanger : Singleton<EnvironmentChanger>
 {
     public Entity? cityBuildings;

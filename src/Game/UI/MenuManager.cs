@@ -1,8 +1,10 @@
+using CradleToss.Engine.Core;
 using Corvane.Utilities;
 
 namespace Game.Scripts.UI;
 
 /// <summary>Holds the panels and answers their buttons.</summary>
+[RunOrder(-70)]
 public sealed class MenuManager : Singleton<MenuManager>
 {
     public GamePanel? gamePanel;

@@ -4,6 +4,7 @@ using Corvane.Utilities;
 namespace Game.Scripts.Play;
 
 /// <summary>Switches the live camera by type.</summary>
+[RunOrder(-60)]
 public sealed class VCams : Singleton<VCams>
 {
     public enum CamType

@@ -1,8 +1,10 @@
+using CradleToss.Engine.Core;
 using Corvane.Utilities;
 
 namespace Game.Scripts.Play.Collectibles;
 
 /// <summary>Owns the money and the baby level.</summary>
+[RunOrder(-80)]
 public sealed class CollectibleManager : Singleton<CollectibleManager>
 {
     public List<CurrencyItem> currencies = [];

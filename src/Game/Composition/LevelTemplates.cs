@@ -1,0 +1,50 @@
+using System.Numerics;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Rendering;
+using Game.Scripts.LevelManagement;
+using Game.Scripts.Play;
+using Game.Scripts.Play.LevelEnd;
+
+namespace Game.Composition;
+
+/// <summary>
+/// Level templates put together in code: the Level on the root with its listeners, a player rig and
+/// the level-end platform at the end of a straight road.
+/// </summary>
+public static class LevelTemplates
+{
+    public static Template Simple(string name, float roadLength, Rgba roadColor)
+    {
+        return new Template(name, root =>
+        {
+            var events = GameAssets.Events(World.Current);
+            var level = root.Add<Level>(l => l.levelEvents = events.LevelEvents());
+            root.Listen(events.onFirstTouch, level.OnFirstTouch);
+            root.Listen(events.onLevelBeforeSuccess, level.OnLevelBeforeSuccess);
+            root.Listen(events.onLevelBeforeFail, level.OnLevelBeforeFail);
+
+            var road = Child(root, "Road", new Vector3(0, -0.05f, roadLength / 2f), new Vector3(6f, 0.1f, roadLength + 10f));
+            road.Add<ShapeRenderer>(r => r.Color = roadColor);
+
+            var player = Child(root, "Player", Vector3.Zero, Vector3.One);
+            player.Tag = "Player";
+            player.Add<Player>();
+            var body = Child(player, "Body", new Vector3(0, 0.6f, 0), new Vector3(0.6f, 1.2f, 0.6f));
+            body.Add<ShapeRenderer>(r => { r.Shape = PrimitiveShape.Capsule; r.Color = Rgba.FromHex("#F28AA8"); });
+
+            var platform = Child(root, "LevelEndPlatform", new Vector3(0, 0, roadLength), new Vector3(6f, 0.4f, 4f));
+            platform.Tag = "Finish";
+            platform.Add<LevelEndPlatform>(p => p.jobReferences = GameAssets.Jobs(World.Current));
+            platform.Add<ShapeRenderer>(r => r.Color = Rgba.FromHex("#FFD36E"));
+        });
+    }
+
+    private static Entity Child(Entity parent, string name, Vector3 position, Vector3 scale)
+    {
+        var e = new Entity(name);
+        e.SetParent(parent, keepWorldPose: false);
+        e.LocalPosition = position;
+        e.LocalScale = scale;
+        return e;
+    }
+}
