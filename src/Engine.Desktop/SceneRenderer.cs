@@ -2,6 +2,7 @@ using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Rendering;
 using Raylib_cs;
+using RaylibMaterial = Raylib_cs.Material;
 
 namespace CradleToss.Engine.Desktop;
 
@@ -20,7 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly PrimitiveMeshes _meshes;
     private readonly Shader _shader;
-    private Material _material;
+    private RaylibMaterial _material;
     private readonly int _viewPositionLoc;
     private readonly int _skyColorLoc;
     private readonly int _groundColorLoc;
@@ -48,6 +49,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _groundColorLoc = Raylib.GetShaderLocation(_shader, "groundColor");
     }
 
+    /// <summary>The level's sky material when one is set, else the camera's own colours.</summary>
+    private static (Rgba Top, Rgba Horizon) SkyColors(World world, ViewCamera camera)
+    {
+        var sky = world.GetSystem<RenderSettings>()?.Sky;
+        return sky is null ? (camera.SkyTop, camera.SkyHorizon) : (sky.Color, sky.SecondaryColor);
+    }
+
     public void Draw(World world)
     {
         Collect(world);
@@ -60,9 +68,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        Raylib.ClearBackground(RaylibSpace.ToColor(_camera.SkyHorizon));
-        Raylib.DrawRectangleGradientV(0, 0, width, height,
-            RaylibSpace.ToColor(_camera.SkyTop), RaylibSpace.ToColor(_camera.SkyHorizon));
+        var (skyTop, skyHorizon) = SkyColors(world, _camera);
+        Raylib.ClearBackground(RaylibSpace.ToColor(skyHorizon));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibSpace.ToColor(skyTop), RaylibSpace.ToColor(skyHorizon));
 
         var camera = ToRaylibCamera(_camera);
         Rlgl.SetClipPlanes(_camera.Near, _camera.Far);
@@ -111,8 +119,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!component.IsActiveAndEnabled) continue;
             switch (component)
             {
-                case ShapeRenderer shape when shape.Visible && shape.Color.A > 0f:
-                    (shape.Color.A < 1f ? _transparent : _opaque).Add(shape);
+                case ShapeRenderer shape when shape.Visible && shape.EffectiveColor.A > 0f:
+                    (shape.EffectiveColor.A < 1f ? _transparent : _opaque).Add(shape);
                     break;
                 case WorldLabel label when label.Text.Length > 0:
                     _worldLabels.Add(label);
@@ -151,7 +159,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawShape(ShapeRenderer shape)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToColor(shape.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToColor(shape.EffectiveColor);
         var world = shape.Entity.WorldMatrix;
         switch (shape.Shape)
         {
