@@ -20,6 +20,7 @@ public sealed class InputState
     private readonly bool[] _buttonsReleased = new bool[ButtonCount];
     private readonly List<TouchPoint> _touches = [];
     private readonly List<char> _typed = [];
+    private bool _mouseSeen;
 
     public static InputState Current => World.Current.Input;
 
@@ -51,7 +52,9 @@ public sealed class InputState
 
     public void SetMousePosition(Vector2 position)
     {
-        MouseDelta += position - MousePosition;
+        // The first position the host reports is where the pointer starts, not a movement.
+        if (_mouseSeen) MouseDelta += position - MousePosition;
+        _mouseSeen = true;
         MousePosition = position;
     }
 
