@@ -132,24 +132,10 @@ public static class Vectors
     /// <summary>The vector form of <see cref="Scalar.SmoothDamp(float, float, ref float, float, float, float)"/>: critically damped, never overshooting, the speed limit applying to the length.</summary>
     public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float maxSpeed, float deltaTime)
     {
-        if (!(deltaTime > 0f)) return current;
-        smoothTime = MathF.Max(Scalar.MinSmoothTime, smoothTime);
-        var omega = 2f / smoothTime;
-        var decay = Scalar.SpringDecay(omega * deltaTime);
-
-        var change = ClampMagnitude(current - target, MathF.Max(0f, maxSpeed) * smoothTime);
-        var limitedTarget = current - change;
-
-        var temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * decay;
-        var output = limitedTarget + (change + temp) * decay;
-
-        if (Vector2.Dot(target - current, output - target) > 0f)
-        {
-            output = target;
-            velocity = Vector2.Zero;
-        }
-        return output;
+        var velocity3 = new Vector3(velocity, 0f);
+        var output = SmoothDamp(new Vector3(current, 0f), new Vector3(target, 0f), ref velocity3, smoothTime, maxSpeed, deltaTime);
+        velocity = new Vector2(velocity3.X, velocity3.Y);
+        return new Vector2(output.X, output.Y);
     }
 
     /// <inheritdoc cref="SmoothDamp(Vector2, Vector2, ref Vector2, float, float)"/>
