@@ -20,8 +20,6 @@ public enum CanvasScaling
 /// </summary>
 public sealed class UiCanvas : Component
 {
-    private int _sortOrder;
-
     public float ReferenceWidth { get; set; } = 1080f;
     public float ReferenceHeight { get; set; } = 1920f;
     public CanvasScaling Scaling { get; set; } = CanvasScaling.Fit;
@@ -30,11 +28,7 @@ public sealed class UiCanvas : Component
     public float Match { get; set; }
 
     /// <summary>Canvases with a higher sort order are drawn above and take touches first.</summary>
-    public int SortOrder
-    {
-        get => _sortOrder;
-        set => _sortOrder = value;
-    }
+    public int SortOrder { get; set; }
 
     internal List<UiNode> Nodes { get; } = [];
     internal int LayerIndex { get; set; }

@@ -91,7 +91,8 @@ public sealed class UiTextField : Component, IUiPointerHandler, IUiSelectable
         if (!IsSelected) return;
         var input = World.Input;
 
-        foreach (var c in input.TypedCharacters) Insert(c);
+        var typed = input.TypedCharacters;
+        for (var i = 0; i < typed.Count; i++) Insert(typed[i]);
         if (input.WasPressed(Key.Backspace) && _caret > 0) Remove(_caret - 1);
         if (input.WasPressed(Key.Delete) && _caret < _text.Length) Remove(_caret);
         if (input.WasPressed(Key.Left)) Caret = _caret - 1;
