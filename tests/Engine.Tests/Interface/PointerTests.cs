@@ -30,6 +30,29 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void A_canvas_nested_in_another_keeps_its_parents_layout_but_sorts_on_its_own()
+    {
+        using var ui = new UiFixture();
+        var hud = ui.Canvas;
+        var overlay = ui.NewCanvas("overlay", sortOrder: 1);
+        var money = UiFixture.Element(hud.Entity, "money", new Vector2(0f, 200f), new Vector2(300f, 300f));
+        var moneyCanvas = money.Add<UiCanvas>();
+        var coin = UiFixture.Button(money, "coin", Vector2.Zero, new Vector2(300f, 300f));
+        var cover = UiFixture.Button(overlay.Entity, "cover", new Vector2(0f, 200f), new Vector2(300f, 300f));
+        var clicks = new List<string>();
+        coin.Clicked.Add(() => clicks.Add("coin"));
+        cover.Clicked.Add(() => clicks.Add("cover"));
+        var point = Centre + new Vector2(0f, 100f);
+
+        ui.Tap(point);
+        moneyCanvas.SortOrder = 2;
+        ui.Tap(point);
+
+        Assert.Equal(["cover", "coin"], clicks);
+        Assert.Equal(new RectF(195f, 505f, 150f, 150f), coin.Get<UiRect>()!.ScreenRect);
+    }
+
+    [Fact]
     public void Within_a_canvas_the_later_sibling_is_on_top_and_children_cover_their_parent()
     {
         using var ui = new UiFixture();
