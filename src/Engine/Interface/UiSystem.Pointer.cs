@@ -1,0 +1,173 @@
+using System.Numerics;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Input;
+
+namespace CradleToss.Engine.Interface;
+
+// Turning this frame's fingers (or the mouse) into presses, drags, clicks and wheel turns.
+public sealed partial class UiSystem
+{
+    private readonly Dictionary<int, UiPointer> _pointers = [];
+    private long _pointerFrame = -1;
+
+    /// <summary>Handles this frame's pointer input once; later calls in the same frame do nothing.</summary>
+    internal void ProcessPointers()
+    {
+        if (_pointerFrame == GameTime.FrameCount) return;
+        _pointerFrame = GameTime.FrameCount;
+        RefreshLayout();
+
+        var input = World.Input;
+        if (input.TouchCount > 0)
+        {
+            foreach (var p in _pointers.Values) p.SeenThisFrame = false;
+            for (var i = 0; i < input.TouchCount; i++)
+            {
+                var touch = input.GetTouch(i);
+                var pointer = PointerFor(touch.FingerId);
+                pointer.SeenThisFrame = true;
+                switch (touch.Phase)
+                {
+                    case TouchPhase.Began: Press(pointer, touch.Position); break;
+                    case TouchPhase.Moved:
+                    case TouchPhase.Stationary: Move(pointer, touch.Position); break;
+                    case TouchPhase.Ended: Release(pointer, touch.Position, cancelled: false); break;
+                    case TouchPhase.Canceled: Release(pointer, touch.Position, cancelled: true); break;
+                }
+            }
+            // A finger the host stopped reporting without an end phase is treated as cancelled.
+            foreach (var p in _pointers.Values)
+                if (p.Id != UiPointer.MouseId && p.IsDown && !p.SeenThisFrame) Release(p, p.Position, cancelled: true);
+        }
+        else
+        {
+            var mouse = PointerFor(UiPointer.MouseId);
+            var position = input.MousePosition;
+            if (input.WasPressed(MouseButton.Left) && !mouse.IsDown) Press(mouse, position);
+            else if (mouse.IsDown) Move(mouse, position);
+            if (mouse.IsDown && !input.IsHeld(MouseButton.Left)) Release(mouse, position, cancelled: false);
+        }
+
+        if (input.ScrollDelta != 0f) Scroll(input.MousePosition, input.ScrollDelta);
+    }
+
+    private UiPointer PointerFor(int id)
+    {
+        if (!_pointers.TryGetValue(id, out var pointer))
+        {
+            pointer = new UiPointer(id);
+            _pointers[id] = pointer;
+        }
+        return pointer;
+    }
+
+    private void Press(UiPointer pointer, Vector2 position)
+    {
+        if (pointer.IsDown) Release(pointer, pointer.Position, cancelled: true);
+        pointer.Reset();
+        pointer.IsDown = true;
+        pointer.Position = position;
+        pointer.PressPosition = position;
+
+        if (Popup is { } popup)
+        {
+            // An open list takes the press wherever it lands: on an option it picks it, elsewhere it closes.
+            pointer.PressedOnInterface = true;
+            if (popup.PopupContains(position)) popup.PopupPress(position);
+            else popup.ClosePopup();
+            return;
+        }
+
+        var hit = HitTest(position);
+        pointer.PressedOnInterface = hit is not null;
+        var press = FindHandler<IUiPointerHandler>(hit);
+        var drag = FindHandler<IUiDragHandler>(hit);
+        if (press is not null && !CanReact(press, press.IsInteractable)) press = null;
+        if (drag is not null && !CanReact(drag, drag.IsInteractable)) drag = null;
+
+        Select(press as Component);
+        pointer.PressTarget = press;
+        pointer.Hovered = press;
+        pointer.DragTarget = drag;
+        pointer.EligibleForClick = press is not null;
+        press?.PointerDown(pointer);
+        if (drag is { DragsImmediately: true }) BeginDrag(pointer);
+    }
+
+    private void Move(UiPointer pointer, Vector2 position)
+    {
+        if (!pointer.IsDown) return;
+        pointer.Delta = position - pointer.Position;
+        pointer.Position = position;
+        if (pointer.PressTarget is not null)
+            pointer.Hovered = FindHandler<IUiPointerHandler>(HitTest(position)) == pointer.PressTarget ? pointer.PressTarget : null;
+
+        if (!pointer.IsDragging && pointer.DragTarget is not null &&
+            Vector2.Distance(position, pointer.PressPosition) >= DragThreshold)
+        {
+            BeginDrag(pointer);
+        }
+        if (pointer.IsDragging && pointer.DragTarget is { } drag && pointer.Delta != Vector2.Zero) drag.Drag(pointer);
+    }
+
+    private void BeginDrag(UiPointer pointer)
+    {
+        var drag = pointer.DragTarget!;
+        // A drag taken by another element (a list scrolling under a button) ends the button's press without a click.
+        if (pointer.PressTarget is { } press && !ReferenceEquals(press, drag))
+        {
+            press.PointerUp(pointer);
+            pointer.PressTarget = null;
+            pointer.Hovered = null;
+            pointer.EligibleForClick = false;
+        }
+        pointer.IsDragging = true;
+        drag.DragBegin(pointer);
+    }
+
+    private void Release(UiPointer pointer, Vector2 position, bool cancelled)
+    {
+        if (!pointer.IsDown) return;
+        pointer.Delta = position - pointer.Position;
+        pointer.Position = position;
+        if (pointer.IsDragging) pointer.DragTarget?.DragEnd(pointer);
+
+        if (pointer.PressTarget is { } press)
+        {
+            press.PointerUp(pointer);
+            var releasedOver = FindHandler<IUiPointerHandler>(HitTest(position));
+            if (!cancelled && pointer.EligibleForClick && ReferenceEquals(releasedOver, press) && CanReact(press, press.IsInteractable))
+                press.Click(pointer);
+        }
+        pointer.Reset();
+    }
+
+    private void Scroll(Vector2 position, float amount)
+    {
+        var target = FindHandler<IUiScrollHandler>(HitTest(position));
+        if (target is not null && CanReact(target, target.IsInteractable)) target.Scroll(amount);
+    }
+
+    /// <summary>The nearest enabled handler on the entity or its ancestors.</summary>
+    private static T? FindHandler<T>(Entity? hit) where T : class
+    {
+        for (var e = hit; e is not null; e = e.Parent)
+        {
+            var components = e.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T handler && components[i] is { Enabled: true, IsDestroyed: false }) return handler;
+        }
+        return null;
+    }
+
+    private static bool CanReact(object handler, bool ownFlag) =>
+        ownFlag && handler is Component { IsActiveAndEnabled: true } c && UiGroup.InteractableAt(c.Entity);
+
+    /// <summary>True while the pointer is down on this handler and still over it.</summary>
+    internal bool IsPressing(IUiPointerHandler handler)
+    {
+        foreach (var p in _pointers.Values)
+            if (p.IsDown && ReferenceEquals(p.PressTarget, handler) && ReferenceEquals(p.Hovered, handler)) return true;
+        return false;
+    }
+}
