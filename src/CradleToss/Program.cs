@@ -1,9 +1,9 @@
 using System.Globalization;
 using CradleToss;
-using CradleToss.Demo;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Desktop;
 using CradleToss.Engine.Hosting;
+using Game.Composition;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -25,7 +25,6 @@ var saveFolder = SaveLocation.Resolve(options.SaveDirectory);
 
 using var world = new World();
 world.Saves = new CradleToss.Engine.Saving.SaveStore(saveFolder);
-world.SceneCatalog.Register(0, "Demo", DemoScene.Build);
-world.LoadSceneNow(0);
+GameBoot.Start(world, options.RemoteConfigPath);
 
 return new DesktopHost(world, options).Run();

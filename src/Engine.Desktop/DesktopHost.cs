@@ -1,5 +1,6 @@
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Hosting;
+using CradleToss.Engine.Desktop.Interface;
 using Raylib_cs;
 
 namespace CradleToss.Engine.Desktop;
@@ -45,6 +46,7 @@ public sealed class DesktopHost
                 // The last presented frame is gone once the buffers swapped; draw it again to capture it.
                 Raylib.BeginDrawing();
                 renderer.Draw(_world);
+                InterfaceRenderer.Draw(_world);
                 if (!CaptureScreenshot(_options.ScreenshotPath)) exitCode = 1;
                 Raylib.EndDrawing();
             }
@@ -58,6 +60,7 @@ public sealed class DesktopHost
         {
             _world.Shutdown();
             renderer?.Dispose();
+            InterfaceRenderer.Unload();
             Raylib.CloseWindow();
         }
         return exitCode;
@@ -110,6 +113,7 @@ public sealed class DesktopHost
             var last = FramesRun >= _options.Frames || _world.IsShutDown;
             Raylib.BeginDrawing();
             renderer.Draw(_world);
+            InterfaceRenderer.Draw(_world);
             // Read back before the swap: afterwards the back buffer holds nothing defined.
             if (last && _options.ScreenshotPath is not null && !CaptureScreenshot(_options.ScreenshotPath)) exitCode = 1;
             Raylib.EndDrawing();

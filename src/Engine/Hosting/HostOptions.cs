@@ -22,6 +22,9 @@ public sealed record HostOptions
     /// <summary>Folder for save files; null uses the platform's per-user data folder.</summary>
     public string? SaveDirectory { get; init; }
 
+    /// <summary>A JSON file of remote-configuration keys to values, read at start.</summary>
+    public string? RemoteConfigPath { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
 
@@ -36,6 +39,7 @@ public sealed record HostOptions
           --frames N         run N frames, then quit
           --screenshot FILE  write the last frame to FILE (.png) before quitting
           --save-dir DIR     keep save files in DIR
+          --remote-config FILE  read remote configuration values from a JSON file
           --width W          window width in pixels (default 540)
           --height H         window height in pixels (default 960)
           -h, --help         show this help and quit
@@ -65,7 +69,7 @@ public sealed record HostOptions
                 error = $"unexpected argument '{name}'.";
                 return false;
             }
-            if (name is not ("--frames" or "--screenshot" or "--save-dir" or "--width" or "--height"))
+            if (name is not ("--frames" or "--screenshot" or "--save-dir" or "--remote-config" or "--width" or "--height"))
             {
                 error = $"unknown option '{name}'.";
                 return false;
@@ -107,6 +111,9 @@ public sealed record HostOptions
                     break;
                 case "--save-dir":
                     options = options with { SaveDirectory = value };
+                    break;
+                case "--remote-config":
+                    options = options with { RemoteConfigPath = value };
                     break;
                 case "--width":
                 case "--height":

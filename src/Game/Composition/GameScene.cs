@@ -1,5 +1,7 @@
 using CradleToss.Engine.Audio;
+using System.Numerics;
 using CradleToss.Engine.Core;
+using CradleToss.Engine.Rendering;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
@@ -59,5 +61,9 @@ public static class GameScene
         new Entity(nameof(MenuManager)).Add<MenuManager>(m => m.gamePanel = new Entity("GamePanel").Add<GamePanel>());
         new Entity(nameof(VCams)).Add<VCams>();
         new Entity(nameof(LevelManager)).Add<LevelManager>();
+
+        var camera = new Entity("Main Camera") { LocalPosition = new Vector3(0f, 7f, -9f) };
+        camera.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
+        camera.Add<ViewCamera>(c => c.FieldOfView = 55f);
     }
 }

@@ -1,4 +1,5 @@
 using CradleToss.Engine.Input;
+using CradleToss.Engine.Interface;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Utilities;
 using Game.Scripts.UI;
@@ -8,13 +9,17 @@ namespace Corvane.Managers;
 /// <summary>Turns a level's first touch into the first-touch event, and owns the home mode's joystick.</summary>
 public sealed class InputManager : Singleton<InputManager>
 {
+    public const string JoystickName = "Movement";
+
     public GameEvent? onFirstTouch;
+    public UiJoystick? joystick;
     public bool didFirstTouch;
 
-    /// <summary>Whether the pointer is on an interface element right now; the interface toolkit answers it.</summary>
-    public Func<bool> isInterfaceFocused = static () => false;
-
-    public bool JoystickActive { get; private set; }
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (joystick is null) joystick = UiSystem.Of(World).FindJoystick(JoystickName);
+    }
 
     protected override void OnFrame()
     {
@@ -27,17 +32,18 @@ public sealed class InputManager : Singleton<InputManager>
 
     public void OnLevelLoad() => didFirstTouch = false;
 
+    /// <summary>True enables the joystick; false disables it only when it is active and enabled.</summary>
     public void SetJoystickActive(bool state)
     {
-        if (state) JoystickActive = true;
-        else if (JoystickActive) JoystickActive = false;
+        if (joystick is null) return;
+        if (state) joystick.Enabled = true;
+        else if (joystick.IsActiveAndEnabled) joystick.Enabled = false;
     }
-
-    public void EnableJoystick() => JoystickActive = true;
 
     private bool IsTouchRefused()
     {
-        if (isInterfaceFocused()) return true;
+        // A touch that began on an interface element selected it before this step ran.
+        if (UiSystem.Of(World).SelectedElement?.Get<UiRect>() is not null) return true;
         if (!MenuManager.HasInstance) return false;
         var menu = MenuManager.Instance;
         return IsUp(menu.genderPanel) || IsUp(menu.namePanel) || IsUp(menu.characterNamePanel);
