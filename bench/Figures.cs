@@ -8,5 +8,6 @@ public static class Figures
         {
             ["core_frame_ms"] = () => (CoreFrame.MedianFrameMilliseconds(), "ms"),
             ["core_frame_alloc_bytes"] = () => (CoreFrame.AllocatedBytesPerFrame(), "bytes"),
+            ["startup_ms"] = () => (StartUp.MedianMilliseconds(), "ms"),
         };
 }

@@ -3,6 +3,7 @@ using CradleToss.Bench;
 // Prints one "name: value unit" line per figure, so runs can be compared over time.
 // Usage: dotnet run -c Release --project bench -- [figure...]   (no figure: all of them)
 // "micro" hands the remaining arguments to BenchmarkDotNet for finer measurements.
+if (args.Length > 0 && args[0] == StartUp.ChildArgument) return StartUp.RunChild();
 if (args.Length > 0 && args[0] == "micro")
 {
     BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Figures).Assembly).Run(args[1..]);
