@@ -89,7 +89,8 @@ public sealed class SplineFollower : Component
 
     protected override void OnFrame()
     {
-        if (!IsPlaying || _spline is null) return;
+        // A spline destroyed with its road piece leaves the follower standing where it was.
+        if (!IsPlaying || !_spline.Exists()) return;
         var step = Speed * GameTime.Delta;
         if (step == 0f) return;
         MoveBy(step);
@@ -126,7 +127,7 @@ public sealed class SplineFollower : Component
             {
                 _distance = forward ? overshoot : length - overshoot;
             }
-            else if (AtEnd == FollowerEnd.HandOver && forward && next is not null && next.Length > 0f)
+            else if (AtEnd == FollowerEnd.HandOver && forward && next.Exists() && next.Length > 0f)
             {
                 spline = next;
                 length = next.Length;
@@ -147,7 +148,7 @@ public sealed class SplineFollower : Component
 
     private void PlaceOnPath()
     {
-        if (_spline is null || Entity is null || !_spline.HasCurve) return;
+        if (!_spline.Exists() || Entity is null || !_spline.HasCurve) return;
         var sample = _spline.Evaluate(_distance);
         var position = sample.Position;
         if (Offset != Vector2.Zero) position += sample.Right * Offset.X + sample.Up * Offset.Y;

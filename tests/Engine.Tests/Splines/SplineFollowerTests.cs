@@ -68,6 +68,24 @@ public sealed class SplineFollowerTests : IDisposable
     }
 
     [Fact]
+    public void A_destroyed_spline_leaves_the_follower_standing_and_is_never_handed_over_to()
+    {
+        using var log = new LogRecorder();
+        var follower = Follower(FollowerEnd.HandOver);
+        _second.Entity.DestroyNow();
+        _run.Step(8);
+        Assert.Same(_first, follower.Spline);
+        Assert.False(follower.IsPlaying);
+
+        var position = follower.Entity.Position;
+        _first.Entity.DestroyNow();
+        follower.Play();
+        _run.Step(8);
+        Assert.Equal(position, follower.Entity.Position);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void Told_to_stop_it_rests_on_the_end_and_reports_it_once()
     {
         var follower = Follower(FollowerEnd.Stop);
