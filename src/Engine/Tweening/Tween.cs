@@ -8,6 +8,10 @@ namespace CradleToss.Engine.Tweening;
 /// it waits out its delay, captures its start value, and then plays its passes (loops) one after another.
 /// It ends by completing, by being killed, or quietly when the entity or component it drives is destroyed.
 /// Options are set with the fluent methods of <see cref="TweenOptions"/> right after it is made.
+/// <para>
+/// A tween made before the runner's step of a frame (by a component, a routine, or between frames) takes that whole frame's
+/// time in its first step; one made inside the runner's step (by another tween's callback) first steps in the next frame.
+/// </para>
 /// </summary>
 public abstract class Tween
 {
