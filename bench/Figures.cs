@@ -9,5 +9,7 @@ public static class Figures
             ["core_frame_ms"] = () => (CoreFrame.MedianFrameMilliseconds(), "ms"),
             ["core_frame_alloc_bytes"] = () => (CoreFrame.AllocatedBytesPerFrame(), "bytes"),
             ["startup_ms"] = () => (StartUp.MedianMilliseconds(), "ms"),
+            ["tween_frame_ms"] = () => (TweenFrameTime.MedianMilliseconds(), "ms"),
+            ["tween_frame_alloc_bytes"] = () => (TweenFrameAllocation.BytesPerFrame(), "bytes"),
         };
 }
