@@ -1,0 +1,17 @@
+namespace CradleToss.Engine.Physics;
+
+/// <summary>World axes along which a dynamic body does not move, and about which it does not turn.</summary>
+[Flags]
+public enum FrozenAxes
+{
+    None = 0,
+    PositionX = 1,
+    PositionY = 2,
+    PositionZ = 4,
+    RotationX = 8,
+    RotationY = 16,
+    RotationZ = 32,
+    Position = PositionX | PositionY | PositionZ,
+    Rotation = RotationX | RotationY | RotationZ,
+    All = Position | Rotation,
+}
