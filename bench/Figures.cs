@@ -8,5 +8,7 @@ public static class Figures
         {
             ["core_frame_ms"] = () => (CoreFrame.MedianFrameMilliseconds(), "ms"),
             ["core_frame_alloc_bytes"] = () => (CoreFrame.AllocatedBytesPerFrame(), "bytes"),
+            ["physics_frame_ms"] = () => (PhysicsFrameTime.MedianFrameMilliseconds(), "ms"),
+            ["physics_frame_alloc_bytes"] = () => (PhysicsFrameAllocations.AllocatedBytesPerFrame(), "bytes"),
         };
 }
