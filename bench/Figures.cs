@@ -11,5 +11,7 @@ public static class Figures
             ["startup_ms"] = () => (StartUp.MedianMilliseconds(), "ms"),
             ["tween_frame_ms"] = () => (TweenFrameTime.MedianMilliseconds(), "ms"),
             ["tween_frame_alloc_bytes"] = () => (TweenFrameAllocation.BytesPerFrame(), "bytes"),
+            ["physics_frame_ms"] = () => (PhysicsFrameTime.MedianFrameMilliseconds(), "ms"),
+            ["physics_frame_alloc_bytes"] = () => (PhysicsFrameAllocations.AllocatedBytesPerFrame(), "bytes"),
         };
 }
