@@ -1,5 +1,4 @@
 using System.Numerics;
-using CradleToss.Engine.Core;
 
 namespace CradleToss.Engine.Desktop;
 
@@ -15,16 +14,36 @@ internal readonly struct CapsuleParts
     public readonly Matrix4x4 Bottom;
     public readonly bool HasBody;
 
-    public CapsuleParts(Entity entity)
+    /// <param name="world">The capsule's world matrix (scale, rotation, translation; no shear).</param>
+    public CapsuleParts(in Matrix4x4 world)
     {
-        var scale = entity.LossyScale;
-        var radiusX = 0.25f * MathF.Abs(scale.X);
-        var radiusZ = 0.25f * MathF.Abs(scale.Z);
-        var halfHeight = 0.5f * MathF.Abs(scale.Y);
+        var axisX = new Vector3(world.M11, world.M12, world.M13);
+        var axisY = new Vector3(world.M21, world.M22, world.M23);
+        var axisZ = new Vector3(world.M31, world.M32, world.M33);
+        var scaleX = axisX.Length();
+        var scaleY = axisY.Length();
+        var scaleZ = axisZ.Length();
+
+        var radiusX = 0.25f * scaleX;
+        var radiusZ = 0.25f * scaleZ;
+        var halfHeight = 0.5f * scaleY;
         var radiusY = MathF.Min(0.5f * (radiusX + radiusZ), halfHeight);
         var halfBody = halfHeight - radiusY;
 
-        var pose = Matrix4x4.CreateFromQuaternion(entity.Rotation) * Matrix4x4.CreateTranslation(entity.Position);
+        var pose = Matrix4x4.Identity;
+        if (scaleX > 0f && scaleY > 0f && scaleZ > 0f)
+        {
+            axisX /= scaleX;
+            axisY /= scaleY;
+            axisZ /= scaleZ;
+            pose = new Matrix4x4(
+                axisX.X, axisX.Y, axisX.Z, 0f,
+                axisY.X, axisY.Y, axisY.Z, 0f,
+                axisZ.X, axisZ.Y, axisZ.Z, 0f,
+                0f, 0f, 0f, 1f);
+        }
+        pose.Translation = world.Translation;
+
         var endScale = Matrix4x4.CreateScale(2f * radiusX, 2f * radiusY, 2f * radiusZ);
         Top = endScale * Matrix4x4.CreateTranslation(0f, halfBody, 0f) * pose;
         Bottom = endScale * Matrix4x4.CreateTranslation(0f, -halfBody, 0f) * pose;

@@ -7,30 +7,33 @@ using RaylibMaterial = Raylib_cs.Material;
 namespace CradleToss.Engine.Desktop;
 
 /// <summary>
-/// Draws the world from its first active camera: the sky gradient, every visible shape with the lit
-/// shader, then the world labels on top. Needs an open window; the lists are reused so a steady frame
-/// allocates nothing.
+/// Draws the world from its first active camera: the sky gradient, the opaque shapes with the lit
+/// shader, the water, the see-through shapes back to front, then the world labels; all of it through
+/// the blur when a blur volume asks for one. Needs an open window; a steady frame allocates nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    /// <summary>The screen the label sizes are given for (portrait phone).</summary>
+    /// <summary>The screen the label sizes and blur radii are given for (portrait phone).</summary>
     private static readonly Vector2 ReferenceScreen = new(540, 960);
 
     private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.55f));
     private static readonly Rgba NoCameraColor = Rgba.FromHex("#20242C");
 
+    /// <summary>Blurs narrower than this (in pixels) are not worth the extra passes.</summary>
+    private const float MinBlurPixels = 0.3f;
+
     private readonly PrimitiveMeshes _meshes;
     private readonly Shader _shader;
     private RaylibMaterial _material;
+    private readonly Texture2D _plainTexture;
     private readonly int _viewPositionLoc;
     private readonly int _skyColorLoc;
     private readonly int _groundColorLoc;
+    private readonly int _ambientLoc;
+    private readonly WaterPass _water;
+    private readonly BlurPass _blur;
+    private readonly TextureLibrary _textures = new();
     private readonly LabelPainter _labels = new();
-
-    private readonly List<ShapeRenderer> _opaque = [];
-    private readonly List<ShapeRenderer> _transparent = [];
-    private readonly List<WorldLabel> _worldLabels = [];
-    private ViewCamera? _camera;
     private bool _disposed;
 
     public SceneRenderer()
@@ -41,13 +44,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             throw new InvalidOperationException("The shape shader did not compile on this graphics driver.");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
+        _plainTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
 
         var lightLoc = Raylib.GetShaderLocation(_shader, "lightDirection");
         Raylib.SetShaderValue(_shader, lightLoc, RaylibSpace.Point(SunDirection), ShaderUniformDataType.Vec3);
         _viewPositionLoc = Raylib.GetShaderLocation(_shader, "viewPosition");
         _skyColorLoc = Raylib.GetShaderLocation(_shader, "skyColor");
         _groundColorLoc = Raylib.GetShaderLocation(_shader, "groundColor");
+        _ambientLoc = Raylib.GetShaderLocation(_shader, "ambientStrength");
+
+        _water = new WaterPass(RaylibSpace.Point(SunDirection));
+        _blur = new BlurPass();
     }
+
+    /// <summary>What the last <see cref="Draw"/> drew.</summary>
+    public RenderQueue Queue { get; } = new();
 
     /// <summary>The level's sky material when one is set, else the camera's own colours.</summary>
     private static (Rgba Top, Rgba Horizon) SkyColors(World world, ViewCamera camera)
@@ -58,80 +69,83 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(World world)
     {
-        Collect(world);
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
+        Queue.Collect(world);
+        PrepareLabels();
 
-        if (_camera is null)
+        var camera = Queue.Camera;
+        if (camera is null)
         {
             Raylib.ClearBackground(RaylibSpace.ToColor(NoCameraColor));
             return;
         }
 
-        var (skyTop, skyHorizon) = SkyColors(world, _camera);
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var blurPixels = Queue.BlurWeight * Queue.BlurRadius * height / ReferenceScreen.Y;
+        if (blurPixels < MinBlurPixels)
+        {
+            DrawView(world, camera, width, height);
+            return;
+        }
+        _blur.Begin(width, height);
+        DrawView(world, camera, width, height);
+        _blur.End(blurPixels);
+    }
+
+    private void PrepareLabels()
+    {
+        var labels = Queue.Labels;
+        for (var i = 0; i < labels.Count; i++) _labels.Prepare(labels[i].Text);
+        _labels.ApplyPendingGlyphs();
+    }
+
+    private void DrawView(World world, ViewCamera view, int width, int height)
+    {
+        var (skyTop, skyHorizon) = SkyColors(world, view);
         Raylib.ClearBackground(RaylibSpace.ToColor(skyHorizon));
         Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibSpace.ToColor(skyTop), RaylibSpace.ToColor(skyHorizon));
 
-        var camera = ToRaylibCamera(_camera);
-        Rlgl.SetClipPlanes(_camera.Near, _camera.Far);
-        SetFrameUniforms(camera.Position, _camera);
+        var camera = ToRaylibCamera(view);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        var sky = Rgba.Lerp(skyTop, skyHorizon, 0.35f);
+        SetFrameUniforms(camera.Position, sky, world.GetSystem<RenderSettings>()?.AmbientIntensity ?? 0.45f);
 
         Raylib.BeginMode3D(camera);
-        foreach (var shape in _opaque) DrawShape(shape);
-        foreach (var shape in _transparent) DrawShape(shape);
+        var opaque = Queue.Opaque;
+        for (var i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
+
+        var waters = Queue.Waters;
+        if (waters.Count > 0)
+        {
+            _water.SetFrame(GameTime.Elapsed, camera.Position, sky);
+            for (var i = 0; i < waters.Count; i++) _water.Draw(waters[i]);
+        }
+
+        var transparent = Queue.Transparent;
+        for (var i = 0; i < transparent.Count; i++) DrawItem(transparent[i]);
         Raylib.EndMode3D();
 
+        DrawLabels(view, camera, width, height);
+    }
+
+    private void DrawLabels(ViewCamera view, Camera3D camera, int width, int height)
+    {
         var labelScale = MathF.Min(width / ReferenceScreen.X, height / ReferenceScreen.Y);
-        var cameraEntity = _camera.Entity;
-        foreach (var label in _worldLabels)
+        var eye = view.Entity.Position;
+        var forward = view.Entity.Forward;
+        var focal = height / (2f * MathF.Tan(Math.Clamp(view.FieldOfView, 1f, 179f) * MathF.PI / 360f));
+        var labels = Queue.Labels;
+        for (var i = 0; i < labels.Count; i++)
         {
+            var label = labels[i];
             var position = label.Entity.Position;
             // Labels behind the camera would project mirrored onto the screen.
-            if (Vector3.Dot(position - cameraEntity.Position, cameraEntity.Forward) <= _camera.Near) continue;
+            var depth = Vector3.Dot(position - eye, forward);
+            if (depth <= view.Near) continue;
+            var size = label.WorldHeight > 0f ? label.WorldHeight * focal / depth : label.Size * labelScale;
             var screen = Raylib.GetWorldToScreen(RaylibSpace.Point(position), camera);
-            _labels.Draw(label.Text, screen, label.Size * labelScale, label.Color);
+            _labels.Draw(label.Text, screen, size, label.Color, label.BubbleColor);
         }
-    }
-
-    private void Collect(World world)
-    {
-        _opaque.Clear();
-        _transparent.Clear();
-        _worldLabels.Clear();
-        _camera = null;
-        CollectRoots(world.ActiveScene);
-        CollectRoots(world.PersistentScene);
-    }
-
-    private void CollectRoots(Scene scene)
-    {
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) CollectEntity(roots[i]);
-    }
-
-    private void CollectEntity(Entity entity)
-    {
-        if (!entity.ActiveInHierarchy || entity.IsDestroyed) return;
-        var components = entity.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled) continue;
-            switch (component)
-            {
-                case ShapeRenderer shape when shape.Visible && shape.EffectiveColor.A > 0f:
-                    (shape.EffectiveColor.A < 1f ? _transparent : _opaque).Add(shape);
-                    break;
-                case WorldLabel label when label.Text.Length > 0:
-                    _worldLabels.Add(label);
-                    break;
-                case ViewCamera camera:
-                    _camera ??= camera;
-                    break;
-            }
-        }
-        var children = entity.Children;
-        for (var i = 0; i < children.Count; i++) CollectEntity(children[i]);
     }
 
     private static Camera3D ToRaylibCamera(ViewCamera view)
@@ -148,20 +162,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
-    private void SetFrameUniforms(Vector3 raylibEye, ViewCamera view)
+    private void SetFrameUniforms(Vector3 raylibEye, Rgba sky, float ambient)
     {
         Raylib.SetShaderValue(_shader, _viewPositionLoc, raylibEye, ShaderUniformDataType.Vec3);
-        var sky = Rgba.Lerp(view.SkyTop, view.SkyHorizon, 0.35f);
         Raylib.SetShaderValue(_shader, _skyColorLoc, new Vector3(sky.R, sky.G, sky.B), ShaderUniformDataType.Vec3);
         // Light bounced off warm ground, so undersides are not a dead grey.
         Raylib.SetShaderValue(_shader, _groundColorLoc, new Vector3(0.62f, 0.55f, 0.5f), ShaderUniformDataType.Vec3);
+        // The default ambient intensity (0.45) gives the shader's tuned strength of 0.5.
+        Raylib.SetShaderValue(_shader, _ambientLoc, ambient * (0.5f / 0.45f), ShaderUniformDataType.Float);
     }
 
-    private void DrawShape(ShapeRenderer shape)
+    private void DrawItem(in DrawItem item)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToColor(shape.EffectiveColor);
-        var world = shape.Entity.WorldMatrix;
-        switch (shape.Shape)
+        ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Color = RaylibSpace.ToColor(item.Color);
+        albedo.Texture = item.Texture is null ? _plainTexture : _textures.Get(item.Texture);
+        var world = item.World;
+        switch (item.Shape)
         {
             case PrimitiveShape.Box:
                 Raylib.DrawMesh(_meshes.Cube, _material, RaylibSpace.Model(world));
@@ -176,7 +193,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.DrawMesh(_meshes.Cylinder, _material, RaylibSpace.Model(PrimitiveMeshes.CylinderPart * world));
                 break;
             case PrimitiveShape.Capsule:
-                var parts = new CapsuleParts(shape.Entity);
+                var parts = new CapsuleParts(world);
                 if (parts.HasBody) Raylib.DrawMesh(_meshes.Cylinder, _material, RaylibSpace.Model(parts.Body));
                 Raylib.DrawMesh(_meshes.Sphere, _material, RaylibSpace.Model(parts.Top));
                 Raylib.DrawMesh(_meshes.Sphere, _material, RaylibSpace.Model(parts.Bottom));
@@ -189,7 +206,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_disposed) return;
         _disposed = true;
         _meshes.Dispose();
-        // Unloading the material also unloads its (non-default) shader and frees its map array.
+        _water.Dispose();
+        _blur.Dispose();
+        _textures.Dispose();
+        _labels.Dispose();
+        // Put the default texture back so unloading the material leaves the library's textures alone;
+        // unloading it also unloads its (non-default) shader and frees its map array.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _plainTexture;
         Raylib.UnloadMaterial(_material);
     }
 }

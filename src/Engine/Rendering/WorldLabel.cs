@@ -2,7 +2,10 @@ using CradleToss.Engine.Core;
 
 namespace CradleToss.Engine.Rendering;
 
-/// <summary>Text drawn at the entity's position, facing the camera.</summary>
+/// <summary>
+/// Text drawn at the entity's position, always facing the camera; optionally on a rounded speech
+/// bubble with a little tail pointing down at whatever it talks about.
+/// </summary>
 public sealed class WorldLabel : Component
 {
     public string Text { get; set; } = "";
@@ -10,4 +13,15 @@ public sealed class WorldLabel : Component
 
     /// <summary>Height of the text in screen pixels at the reference resolution.</summary>
     public float Size { get; set; } = 48f;
+
+    /// <summary>
+    /// When above zero, the text is this many world units tall instead, so it shrinks with distance
+    /// like the scene around it (<see cref="Size"/> is then ignored).
+    /// </summary>
+    public float WorldHeight { get; set; }
+
+    /// <summary>The bubble behind the text; fully transparent (the default) draws none.</summary>
+    public Rgba BubbleColor { get; set; } = Rgba.Clear;
+
+    public bool HasBubble => BubbleColor.A > 0f;
 }
