@@ -13,5 +13,7 @@ public static class Figures
             ["tween_frame_alloc_bytes"] = () => (TweenFrameAllocation.BytesPerFrame(), "bytes"),
             ["physics_frame_ms"] = () => (PhysicsFrameTime.MedianFrameMilliseconds(), "ms"),
             ["physics_frame_alloc_bytes"] = () => (PhysicsFrameAllocations.AllocatedBytesPerFrame(), "bytes"),
+            ["motion_frame_ms"] = () => (MotionFrameTime.MedianFrameMilliseconds(), "ms"),
+            ["motion_frame_alloc_bytes"] = () => (MotionFrameAllocations.AllocatedBytesPerFrame(), "bytes"),
         };
 }

@@ -39,6 +39,14 @@ internal static class PhysicsScene
     public static HeadlessRunner Create()
     {
         var runner = new HeadlessRunner();
+        Populate();
+        runner.Step(30);
+        return runner;
+    }
+
+    /// <summary>Adds the floor, the trigger volumes and the moving bodies to the current world.</summary>
+    public static void Populate()
+    {
         var floor = new Entity("floor") { LocalPosition = new Vector3(0, -0.5f, 300) };
         floor.Add<BoxCollider>(c => c.Size = new Vector3(20, 1, 620));
 
@@ -62,8 +70,5 @@ internal static class PhysicsScene
             walker.Add<RigidBody>(b => b.Frozen = FrozenAxes.Rotation);
             walker.Add<Runner>(r => r.Speed = 5f);
         }
-
-        runner.Step(30);
-        return runner;
     }
 }

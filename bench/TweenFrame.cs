@@ -19,6 +19,14 @@ public class TweenFrame
     internal static HeadlessRunner CreateScene()
     {
         var runner = new HeadlessRunner();
+        Populate();
+        runner.Step(10);
+        return runner;
+    }
+
+    /// <summary>Adds the tweened entities and the spline followers to the current world.</summary>
+    internal static void Populate()
+    {
         var eases = Enum.GetValues<Ease>();
         var shared = new float[TweenCount];
         for (var i = 0; i < TweenCount; i++)
@@ -56,9 +64,6 @@ public class TweenFrame
             follower.Distance = i;
             follower.Play();
         }
-
-        runner.Step(10);
-        return runner;
     }
 
     private static SplinePath Spline(string name, float radius, float startAngle)
