@@ -68,7 +68,8 @@ public sealed class VirtualCamera : Component
 
     internal void UpdateState(float deltaTime)
     {
-        var snap = _snap || !(deltaTime > 0f);
+        // A paused world (zero frame time) holds damped axes where they are; only an explicit snap jumps.
+        var snap = _snap;
         _snap = false;
         var position = Entity.Position;
         var rotation = Entity.Rotation;
@@ -90,9 +91,9 @@ public sealed class VirtualCamera : Component
                 var target = Vector3.Transform(desired, toSpace);
                 var damping = FollowDamping;
                 var v = _followVelocity;
-                var x = Scalar.SmoothDamp(current.X, target.X, ref v.X, damping.X, deltaTime);
-                var y = Scalar.SmoothDamp(current.Y, target.Y, ref v.Y, damping.Y, deltaTime);
-                var z = Scalar.SmoothDamp(current.Z, target.Z, ref v.Z, damping.Z, deltaTime);
+                var x = Damp(current.X, target.X, ref v.X, damping.X, deltaTime);
+                var y = Damp(current.Y, target.Y, ref v.Y, damping.Y, deltaTime);
+                var z = Damp(current.Z, target.Z, ref v.Z, damping.Z, deltaTime);
                 _followVelocity = v;
                 position = Vector3.Transform(new Vector3(x, y, z), space);
             }
@@ -114,8 +115,8 @@ public sealed class VirtualCamera : Component
                 }
                 else
                 {
-                    _yaw = Scalar.SmoothDampAngle(_yaw, desiredYaw, ref _yawVelocity, LookDamping.X, deltaTime);
-                    _pitch = Scalar.SmoothDampAngle(_pitch, desiredPitch, ref _pitchVelocity, LookDamping.Y, deltaTime);
+                    _yaw = LookDamping.X > 0f ? Scalar.SmoothDampAngle(_yaw, desiredYaw, ref _yawVelocity, LookDamping.X, deltaTime) : desiredYaw;
+                    _pitch = LookDamping.Y > 0f ? Scalar.SmoothDampAngle(_pitch, desiredPitch, ref _pitchVelocity, LookDamping.Y, deltaTime) : desiredPitch;
                 }
                 rotation = Rotations.Euler(_pitch, _yaw, 0f);
                 Entity.Rotation = rotation;
@@ -133,6 +134,14 @@ public sealed class VirtualCamera : Component
             position + Vector3.Transform(shakeOffset, rotation),
             shakeTurn == Vector3.Zero ? rotation : Quaternion.Normalize(rotation * Rotations.Euler(shakeTurn)),
             FieldOfView);
+    }
+
+    /// <summary>A rigid axis (no damping) sits on its target even in a paused frame; a damped one takes a smoothing step.</summary>
+    private static float Damp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
+    {
+        if (smoothTime > 0f) return Scalar.SmoothDamp(current, target, ref velocity, smoothTime, deltaTime);
+        velocity = 0f;
+        return target;
     }
 
     protected override void OnActivated()

@@ -113,6 +113,39 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void A_paused_world_freezes_damped_follow_turn_and_noise()
+    {
+        var brain = Brain();
+        var target = new Entity("player");
+        var cam = Shot("runner", Vector3.Zero, 10);
+        cam.SetTargets(target);
+        cam.FollowOffset = new Vector3(0, 5, -10);
+        cam.FollowDamping = new Vector3(0.5f, 0.5f, 0.5f);
+        cam.LookDamping = new Vector2(0.5f, 0.5f);
+        cam.Noise.AmplitudeGain = 1f;
+        _run.Step();
+        target.Position = new Vector3(6, 0, 20);
+        _run.Step(2); // half-way there, still catching up
+
+        var scale = GameTime.Scale;
+        var frozen = cam.Entity.Position;
+        GameTime.Scale = 0f;
+        try
+        {
+            var pose = (cam.Entity.Position, cam.Entity.Rotation, brain.Entity.Position);
+            _run.Step(5);
+            Assert.Equal(pose, (cam.Entity.Position, cam.Entity.Rotation, brain.Entity.Position));
+        }
+        finally
+        {
+            GameTime.Scale = scale;
+        }
+        _run.Step();
+        Assert.True(cam.Entity.Position.Z > frozen.Z, "catches up again once time runs");
+        Assert.True(cam.Entity.Position.Z < 10f, "still damped, not snapped");
+    }
+
+    [Fact]
     public void An_offset_in_target_space_swings_round_with_the_target()
     {
         Brain();
