@@ -1,7 +1,5 @@
 using CradleToss.Engine.Audio;
-using System.Numerics;
 using CradleToss.Engine.Core;
-using CradleToss.Engine.Rendering;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
@@ -59,11 +57,8 @@ public static class GameScene
         new Entity(nameof(AnalyticsManager)).Add<AnalyticsManager>();
         new Entity(nameof(AdsManager)).Add<AdsManager>();
         new Entity(nameof(MenuManager)).Add<MenuManager>(m => m.gamePanel = new Entity("GamePanel").Add<GamePanel>());
-        new Entity(nameof(VCams)).Add<VCams>();
+        var cameras = GameCameras.Build();
+        cameras.Entity.Listen(events.onLevelLoad, cameras.Entity.Get<RunnerCameraTargets>()!.OnLevelLoad);
         new Entity(nameof(LevelManager)).Add<LevelManager>();
-
-        var camera = new Entity("Main Camera") { LocalPosition = new Vector3(0f, 7f, -9f) };
-        camera.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
-        camera.Add<ViewCamera>(c => c.FieldOfView = 55f);
     }
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using CradleToss.Engine.Cameras;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Physics;
+using CradleToss.Engine.Rendering;
+using Game.Scripts.Play;
+
+namespace Game.Composition;
+
+/// <summary>
+/// The game scene's cameras: the main camera with the brain that films through the live virtual camera, one virtual
+/// camera per type (each with the trigger body tagged "FollowerCam" that fades scenery while it is live), the
+/// <see cref="VCams"/> that switches them, and the shake on the runner camera.
+/// </summary>
+public static class GameCameras
+{
+    private readonly record struct Shot(VCams.CamType Type, Vector3 Offset, float Damping, float FieldOfView);
+
+    private static readonly Shot[] Shots =
+    [
+        new(VCams.CamType.StartCam, new Vector3(0f, 6f, -8f), 0.2f, 55f),
+        new(VCams.CamType.ThrowCam, new Vector3(0f, 7f, -9f), 0.3f, 55f),
+        new(VCams.CamType.RunnerCam, new Vector3(0f, 5f, -7f), 0.25f, 55f),
+        new(VCams.CamType.LevelEndPlatformCam, new Vector3(0f, 6f, -10f), 0.4f, 55f),
+        new(VCams.CamType.FlyCam, new Vector3(0f, 9f, -10f), 0.35f, 60f),
+        new(VCams.CamType.SlideCam, new Vector3(0f, 4f, -8f), 0.2f, 60f),
+        new(VCams.CamType.SlideEndCam, new Vector3(3f, 5f, -6f), 0.4f, 55f),
+        new(VCams.CamType.IdleCam, new Vector3(0f, 10f, -8f), 0.3f, 50f),
+    ];
+
+    public static VCams Build()
+    {
+        var main = new Entity("Main Camera") { LocalPosition = new Vector3(0f, 7f, -9f) };
+        main.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
+        main.Add<ViewCamera>(c => c.FieldOfView = 55f);
+        main.Add<CameraBrain>(b => b.BlendTime = 1f);
+
+        var list = new List<VCams.VCam>(Shots.Length);
+        foreach (var shot in Shots)
+        {
+            var camera = new Entity($"CM {shot.Type}") { Tag = Fader.CameraTag, LocalPosition = shot.Offset };
+            camera.LocalRotation = main.LocalRotation;
+            camera.Add<SphereCollider>(c => { c.IsTrigger = true; c.Radius = 0.5f; });
+            var virtualCamera = camera.Add<VirtualCamera>(c =>
+            {
+                c.Kind = shot.Type.ToString();
+                c.Priority = 1;
+                c.FollowOffset = shot.Offset;
+                c.FollowDamping = new Vector3(shot.Damping);
+                c.LookAtOffset = new Vector3(0f, 1f, 4f);
+                c.LookDamping = new Vector2(shot.Damping * 0.5f);
+                c.FieldOfView = shot.FieldOfView;
+            });
+            if (shot.Type == VCams.CamType.RunnerCam) camera.Add<CameraShake>();
+            list.Add(new VCams.VCam(shot.Type, virtualCamera));
+        }
+
+        var vCams = new Entity(nameof(VCams)).Add<VCams>(v => v.vCamList = list);
+        vCams.Entity.Add<RunnerCameraTargets>();
+        return vCams;
+    }
+}

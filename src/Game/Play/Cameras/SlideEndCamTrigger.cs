@@ -1,0 +1,12 @@
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Physics;
+using Game.Scripts.Play;
+
+/// <summary>Switches to the slide-end camera when the road follower passes through this volume.</summary>
+public sealed class SlideEndCamTrigger : Component, ITriggerHandler
+{
+    void ITriggerHandler.OnTriggerEntered(Collider other)
+    {
+        if (other.Entity.CompareTag("Follower")) VCams.Instance.ChangeCam(VCams.CamType.SlideEndCam, null);
+    }
+}
