@@ -15,7 +15,9 @@ public sealed partial class World : IDisposable
     private readonly ComponentList _frameList = new();
     private readonly ComponentList _lateList = new();
     private readonly ComponentList _physicsList = new();
-    private readonly List<WorldSystem> _systems = [];
+    // Replaced, never changed in place, so a system added from inside another system's step (the first tween, started
+    // by a trigger handler) joins from the next pass instead of breaking the one in progress.
+    private WorldSystem[] _systems = [];
     private float _physicsAccumulator;
     private long _sequence;
     private SaveStore? _saves;
@@ -71,9 +73,11 @@ public sealed partial class World : IDisposable
     public T AddSystem<T>(T system) where T : WorldSystem
     {
         system.World = this;
-        var index = _systems.FindIndex(s => s.Order > system.Order);
-        if (index < 0) _systems.Add(system);
-        else _systems.Insert(index, system);
+        var systems = new List<WorldSystem>(_systems);
+        var index = systems.FindIndex(s => s.Order > system.Order);
+        if (index < 0) systems.Add(system);
+        else systems.Insert(index, system);
+        _systems = systems.ToArray();
         return system;
     }
 
