@@ -19,12 +19,14 @@ public sealed class RunnerCameraTargets : Component
 
     public void OnLevelLoad()
     {
-        var player = LevelManager.HasInstance ? LevelManager.Instance.CurrentLevel?.player : null;
-        if (!player.Exists()) return;
+        var level = LevelManager.HasInstance ? LevelManager.Instance.CurrentLevel : null;
+        var player = level?.player;
+        if (!level.Exists() || !player.Exists()) return;
         var body = player.Entity;
 
+        // Beside the body, so it rides with the wrapper and goes with the level.
         var target = new Entity(TargetName);
-        if (body.Parent is { } wrapper) target.SetParent(wrapper, keepWorldPose: false);
+        target.SetParent(body.Parent ?? level.Entity, keepWorldPose: false);
         target.LocalPosition = body.LocalPosition;
         target.LocalRotation = Quaternion.Identity;
         Target = target.Add<CamClamper>(c => c.player = body);
