@@ -8,6 +8,8 @@ public static class MotionFrameTime
     public static double MedianFrameMilliseconds()
     {
         using var runner = MotionScene.Create();
+        // Long enough for the JIT to settle on its optimised code, which otherwise shifts the figure with the run order.
+        runner.Step(1000);
         var samples = new double[2000];
         for (var i = 0; i < samples.Length; i++)
         {
