@@ -13,5 +13,8 @@ public static class Figures
             ["tween_frame_alloc_bytes"] = () => (TweenFrameAllocation.BytesPerFrame(), "bytes"),
             ["physics_frame_ms"] = () => (PhysicsFrameTime.MedianFrameMilliseconds(), "ms"),
             ["physics_frame_alloc_bytes"] = () => (PhysicsFrameAllocations.AllocatedBytesPerFrame(), "bytes"),
+            ["render_fps_engine"] = () => (RenderFrameRate.EngineFramesPerSecond(), "fps"),
+            ["render_fps_bare"] = () => (RenderFrameRate.BareFramesPerSecond(), "fps"),
+            ["render_ratio"] = () => (RenderFrameRate.Ratio(), ""),
         };
 }
