@@ -31,9 +31,13 @@ public static class Screenshot
         SampleScene.Build();
         if (args[0] == "panel")
         {
-            new Entity("Backdrop").Add<BlurVolume>(b => { b.Weight = 1f; b.Radius = 10f; });
+            new Entity("Backdrop").Add<BlurVolume>(b => { b.Weight = 1f; b.Radius = 16f; });
             var canvas = new Entity("Canvas");
             canvas.Add<UiCanvas>();
+            var dim = new Entity("Dim");
+            dim.SetParent(canvas, keepWorldPose: false);
+            dim.Add<UiRect>(r => r.Fill());
+            dim.Add<UiImage>(i => i.Color = new Rgba(0.1f, 0.07f, 0.22f, 0.28f));
             SamplePanel.Build(canvas);
         }
         return new DesktopHost(world, new HostOptions { Frames = Frames, ScreenshotPath = args[1] }).Run();

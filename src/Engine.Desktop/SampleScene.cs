@@ -25,7 +25,7 @@ public static class SampleScene
     private static readonly Rgba Skin = Rgba.FromHex("#FFD9C2");
     private static readonly Rgba Hair = Rgba.FromHex("#7A4E3A");
     private static readonly Rgba Trunk = Rgba.FromHex("#C0916E");
-    private static readonly Rgba Coin = Rgba.FromHex("#FFCC33");
+    private static readonly Rgba Coin = Rgba.FromHex("#FFD23F");
     private static readonly Rgba Crate = Rgba.FromHex("#F2B36B");
     private static readonly Rgba CrateBand = Rgba.FromHex("#D98C4A");
     private static readonly Rgba Shadow = new(0.24f, 0.26f, 0.42f, 0.22f);
@@ -39,6 +39,8 @@ public static class SampleScene
     /// <summary>Where the camera looks from; the whole sample is framed for a portrait screen.</summary>
     public static Entity Build()
     {
+        // A little more bounce light than the default, for the soft look of a sunny toy world.
+        RenderSettings.Of(World.Current).AmbientIntensity = 0.6f;
         Ground();
         Road();
         Scenery();
@@ -102,6 +104,14 @@ public static class SampleScene
             if (i % 3 == 1) Bush(-4f, z + 4f);
             if (i % 3 == 2) Bush(4.1f, z);
         }
+        Rgba[] petals = [Rgba.FromHex("#FF9EC7"), Rgba.White, Rgba.FromHex("#FFE27A")];
+        for (var i = 0; i < 30; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var x = side * (3.4f + (i * 7 % 4) * 0.8f);
+            var z = -4f + i * 1.4f + (i * 13 % 3);
+            Shape("Flower", PrimitiveShape.Sphere, petals[i % petals.Length], new(x, 0.15f, z), new(0.42f, 0.3f, 0.42f));
+        }
     }
 
     private static void Gates()
@@ -142,7 +152,7 @@ public static class SampleScene
         for (var row = 0; row < 9; row++)
         {
             var lane = (row % 3 - 1) * 1.6f;
-            var start = 5f + row * 10f;
+            var start = 8f + row * 10f;
             for (var i = 0; i < 5; i++)
             {
                 var coin = Shape("Coin", PrimitiveShape.Cylinder, Coin, new(lane, 0.55f, start + i * 1.1f), new(0.55f, 0.1f, 0.55f));
@@ -169,17 +179,17 @@ public static class SampleScene
     {
         Parent(name + " Mother", -1.45f, z, mother, longHair: true);
         Parent(name + " Father", 1.45f, z, father, longHair: false);
-        var body = new Entity(name + " Baby") { LocalPosition = new Vector3(-0.35f, 1.95f, z + 0.3f) };
-        body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        var body = new Entity(name + " Baby") { LocalPosition = new Vector3(-0.35f, 2.0f, z + 0.3f) };
+        body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
         body.Add<CompositeShape>(s => s
-            .Capsule(Vector3.Zero, new Vector3(1.1f, 0.75f, 1.1f), baby)
-            .Sphere(new Vector3(0f, 0.45f, 0f), 0.42f, Skin)
-            .Sphere(new Vector3(0f, 0.62f, -0.02f), new Vector3(0.3f, 0.14f, 0.3f), baby)
-            .Sphere(new Vector3(-0.1f, 0.47f, 0.19f), 0.06f, Rgba.FromHex("#3A3357"))
-            .Sphere(new Vector3(0.1f, 0.47f, 0.19f), 0.06f, Rgba.FromHex("#3A3357")));
+            .Sphere(Vector3.Zero, new Vector3(0.5f, 0.55f, 0.5f), baby)
+            .Sphere(new Vector3(0f, 0.42f, 0f), 0.46f, Skin)
+            .Sphere(new Vector3(0f, 0.5f, -0.04f), new Vector3(0.5f, 0.42f, 0.44f), baby)
+            .Capsule(new Vector3(-0.26f, 0.08f, 0f), new Vector3(0.22f, 0.36f, 0.22f), Skin, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.9f))
+            .Capsule(new Vector3(0.26f, 0.08f, 0f), new Vector3(0.22f, 0.36f, 0.22f), Skin, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.9f)));
         Blob(-0.35f, z + 0.3f, 0.7f);
 
-        var tag = new Entity(name + " Level") { LocalPosition = new Vector3(-0.35f, 3.05f, z + 0.3f) };
+        var tag = new Entity(name + " Level") { LocalPosition = new Vector3(-0.35f, 3.0f, z + 0.3f) };
         tag.Add<WorldLabel>(l =>
         {
             l.Text = level;
@@ -188,6 +198,7 @@ public static class SampleScene
         });
     }
 
+    // Seen from behind, as the player sees them: the hair covers the back of the head.
     private static void Parent(string name, float x, float z, Rgba clothes, bool longHair)
     {
         var parent = new Entity(name) { LocalPosition = new Vector3(x, 0f, z) };
@@ -197,26 +208,25 @@ public static class SampleScene
             .Capsule(new Vector3(0f, 1.35f, 0f), new Vector3(1.5f, 1.25f, 1.2f), clothes)
             .Capsule(new Vector3(-0.48f, 1.45f, 0f), new Vector3(0.36f, 0.9f, 0.36f), clothes, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f))
             .Capsule(new Vector3(0.48f, 1.45f, 0f), new Vector3(0.36f, 0.9f, 0.36f), clothes, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f))
-            .Sphere(new Vector3(0f, 2.25f, 0f), 0.62f, Skin)
-            .Sphere(new Vector3(0f, 2.42f, -0.06f), new Vector3(0.66f, 0.42f, 0.62f), Hair);
-        if (longHair) shape.Capsule(new Vector3(0f, 2.1f, -0.2f), new Vector3(0.7f, 0.7f, 0.4f), Hair);
+            .Sphere(new Vector3(-0.55f, 1.88f, 0f), 0.24f, Skin)
+            .Sphere(new Vector3(0.55f, 1.88f, 0f), 0.24f, Skin)
+            .Sphere(new Vector3(0f, 2.25f, 0.02f), 0.62f, Skin)
+            .Sphere(new Vector3(0f, 2.3f, -0.05f), new Vector3(0.66f, 0.6f, 0.6f), Hair);
+        if (longHair) shape.Capsule(new Vector3(0f, 2.05f, -0.22f), new Vector3(0.62f, 0.75f, 0.3f), Hair);
         Blob(x, z, 1.5f);
     }
 
     private static void JobStairs(float z)
     {
-        string[] jobs = ["CLERK", "WORKER", "POLICE", "TEACHER", "DOCTOR", "CEO"];
-        for (var i = 0; i < jobs.Length; i++)
+        for (var i = 0; i < 8; i++)
         {
-            var stepZ = z + i * 2.2f;
+            var tone = i % 2 == 0 ? Rgba.White : Rgba.FromHex("#3A3357");
+            Shape("Finish", PrimitiveShape.Box, tone, new((i - 3.5f) * RoadWidth / 8f, 0.01f, z - 3f), new(RoadWidth / 8f, 0.02f, 0.8f));
+        }
+        for (var i = 0; i < Stairs.Length; i++)
+        {
             var height = 0.5f + i * 0.7f;
-            Shape("Stair", PrimitiveShape.Box, Stairs[i], new(0f, height / 2f, stepZ), new(RoadWidth, height, 2.2f));
-            var label = new Entity("Stair Label") { LocalPosition = new Vector3(0f, height + 0.7f, stepZ) };
-            label.Add<WorldLabel>(l =>
-            {
-                l.Text = jobs[i];
-                l.WorldHeight = 0.8f;
-            });
+            Shape("Stair", PrimitiveShape.Box, Stairs[i], new(0f, height / 2f, z + i * 2.2f), new(RoadWidth + 1f, height, 2.2f));
         }
     }
 
