@@ -174,11 +174,12 @@ internal sealed unsafe class BareScene : IDisposable
 
     private Label PlaceLabel(WorldLabel label, ViewCamera view)
     {
+        var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var position = label.Entity.Position;
         var depth = Vector3.Dot(position - view.Entity.Position, view.Entity.Forward);
         var focal = height / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
-        var size = label.WorldHeight > 0f ? label.WorldHeight * focal / depth : label.Size * height / 960f;
+        var size = label.WorldHeight > 0f ? label.WorldHeight * focal / depth : label.Size * MathF.Min(width / 540f, height / 960f);
         var centre = Raylib.GetWorldToScreen(RaylibSpace.Point(position), _camera);
         var utf8 = new byte[Encoding.UTF8.GetByteCount(label.Text) + 1];
         Encoding.UTF8.GetBytes(label.Text, utf8);

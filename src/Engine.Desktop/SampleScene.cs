@@ -8,7 +8,7 @@ namespace CradleToss.Engine.Desktop;
 /// A showcase of the renderer the size of a level's opening stretch: a striped road with curbs through
 /// a meadow of trees, the two parents with the baby between them, gates with their numbers, rows of
 /// coins, crates, a rival pair, the job stairs at the end and clouds on the horizon; a few hundred
-/// primitives and a dozen labels. Builds into the current world's active scene.
+/// primitives and ten labels. Builds into the current world's active scene.
 /// </summary>
 public static class SampleScene
 {
@@ -36,7 +36,7 @@ public static class SampleScene
         Rgba.FromHex("#FF9F7A"), Rgba.FromHex("#FF7AA8"), Rgba.FromHex("#B98CFF"),
     ];
 
-    /// <summary>Where the camera looks from; the whole sample is framed for a portrait screen.</summary>
+    /// <summary>Builds the scene and returns its camera, framed for a portrait screen.</summary>
     public static Entity Build()
     {
         // A little more bounce light than the default, for the soft look of a sunny toy world.
