@@ -15,5 +15,8 @@ public static class Figures
             ["physics_frame_alloc_bytes"] = () => (PhysicsFrameAllocations.AllocatedBytesPerFrame(), "bytes"),
             ["motion_frame_ms"] = () => (MotionFrameTime.MedianFrameMilliseconds(), "ms"),
             ["motion_frame_alloc_bytes"] = () => (MotionFrameAllocations.AllocatedBytesPerFrame(), "bytes"),
+            ["render_fps_engine"] = () => (RenderFrameRate.EngineFramesPerSecond(), "fps"),
+            ["render_fps_bare"] = () => (RenderFrameRate.BareFramesPerSecond(), "fps"),
+            ["render_ratio"] = () => (RenderFrameRate.Ratio(), ""),
         };
 }

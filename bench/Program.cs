@@ -2,8 +2,11 @@ using CradleToss.Bench;
 
 // Prints one "name: value unit" line per figure, so runs can be compared over time.
 // Usage: dotnet run -c Release --project bench -- [figure...]   (no figure: all of them)
-// "micro" hands the remaining arguments to BenchmarkDotNet for finer measurements.
+// "micro" hands the remaining arguments to BenchmarkDotNet for finer measurements; "screenshot" draws a sample
+// scene or panel into a PNG (see Screenshot). A figure that cannot be measured here prints as unavailable.
 if (args.Length > 0 && args[0] == StartUp.ChildArgument) return StartUp.RunChild();
+if (args.Length > 0 && args[0] == RenderChild.Argument) return RenderChild.Run();
+if (args.Length > 0 && args[0] == Screenshot.Command) return Screenshot.Run(args[1..]);
 if (args.Length > 0 && args[0] == "micro")
 {
     BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Figures).Assembly).Run(args[1..]);
@@ -20,7 +23,15 @@ foreach (var name in wanted)
         exitCode = 2;
         continue;
     }
-    var (value, unit) = figure();
-    Console.WriteLine($"{name}: {value.ToString("0.####", System.Globalization.CultureInfo.InvariantCulture)} {unit}");
+    try
+    {
+        var (value, unit) = figure();
+        var text = value.ToString("0.####", System.Globalization.CultureInfo.InvariantCulture);
+        Console.WriteLine(unit.Length == 0 ? $"{name}: {text}" : $"{name}: {text} {unit}");
+    }
+    catch (FigureUnavailableException e)
+    {
+        Console.WriteLine($"{name}: unavailable: {e.Message}");
+    }
 }
 return exitCode;

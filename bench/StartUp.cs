@@ -28,18 +28,10 @@ public static class StartUp
 
     private static double OneLaunch()
     {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find this program's path");
-        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-        var assembly = typeof(StartUp).Assembly.Location;
-        // Under `dotnet bench.dll` the process path is the dotnet host, which needs the assembly first.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(assembly);
-        info.ArgumentList.Add(ChildArgument);
-        using var child = Process.Start(info) ?? throw new InvalidOperationException("could not start the measuring process");
-        var output = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
-        var line = output.Split('\n').LastOrDefault(l => l.StartsWith("startup:", StringComparison.Ordinal))
-                   ?? throw new InvalidOperationException($"the measuring process printed no figure: {output}");
-        return double.Parse(line["startup:".Length..], CultureInfo.InvariantCulture);
+        var outcome = ChildProcess.Run(ChildArgument, TimeSpan.FromMinutes(2));
+        var value = outcome.Value("startup")
+                    ?? throw new InvalidOperationException($"the measuring process printed no figure: {outcome.Output}{outcome.Errors}");
+        return double.Parse(value, CultureInfo.InvariantCulture);
     }
 
     /// <summary>Runs in the child: boots the game with consent already answered and reports the time.</summary>

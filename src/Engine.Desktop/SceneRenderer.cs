@@ -16,7 +16,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The screen the label sizes and blur radii are given for (portrait phone).</summary>
     private static readonly Vector2 ReferenceScreen = new(540, 960);
 
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.55f));
+    internal static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.55f));
     private static readonly Rgba NoCameraColor = Rgba.FromHex("#20242C");
 
     /// <summary>Blurs narrower than this (in pixels) are not worth the extra passes.</summary>

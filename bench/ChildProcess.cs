@@ -1,0 +1,43 @@
+using System.Diagnostics;
+
+namespace CradleToss.Bench;
+
+/// <summary>Runs this bench program again with a hidden argument, for figures that need a fresh process.</summary>
+internal static class ChildProcess
+{
+    /// <summary>The child's exit code and what it printed.</summary>
+    public readonly record struct Outcome(int ExitCode, string Output, string Errors)
+    {
+        /// <summary>The value of the last "key:value" line, or null when there is none.</summary>
+        public string? Value(string key)
+        {
+            var prefix = key + ":";
+            var line = Output.Split('\n').LastOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
+            return line?[prefix.Length..].Trim();
+        }
+    }
+
+    public static Outcome Run(string argument, TimeSpan timeout)
+    {
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find this program's path");
+        var info = new ProcessStartInfo(self)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // Under `dotnet bench.dll` the process path is the dotnet host, which needs the assembly first.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(ChildProcess).Assembly.Location);
+        info.ArgumentList.Add(argument);
+        using var child = Process.Start(info) ?? throw new InvalidOperationException("could not start the measuring process");
+        var errors = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEndAsync();
+        if (!child.WaitForExit(timeout))
+        {
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+            return new Outcome(-1, output.Result, $"timed out after {timeout.TotalSeconds:0} s");
+        }
+        return new Outcome(child.ExitCode, output.Result, errors.Result);
+    }
+}
