@@ -90,9 +90,12 @@ public sealed class LocalAdWrapper : WorldSystem, IAdWrapper, IAdRevenueEvents
             Log.Warning("Ads: the local ad network is set to unavailable; the SDK will not initialise.");
             return;
         }
-        if (!AdUnitIds.IsValidSdkKey(sdkKey))
+        // The local network serves its own cards and needs no account; a key that is set must be well formed.
+        if (string.IsNullOrEmpty(sdkKey))
+            Log.Info("Ads: no ad account is configured; the local ad network serves its own cards.");
+        else if (!AdUnitIds.IsValidSdkKey(sdkKey))
         {
-            Log.Warning("Ads: the SDK key is missing or malformed in the configuration; ads stay unavailable.");
+            Log.Warning("Ads: the SDK key in the configuration is malformed; ads stay unavailable.");
             return;
         }
         _rewardedUnit = First(rewardedAdUnits);
@@ -250,8 +253,8 @@ public sealed class LocalAdWrapper : WorldSystem, IAdWrapper, IAdRevenueEvents
     private void StartLoad(string unit, bool failsWhenFailing, Action loaded, Action<string> failed)
     {
         if (Options.Mode == LocalAdMode.NotReady) return; // the load never completes
-        if (!AdUnitIds.IsValidUnitId(unit))
-            Post(Options.LoadSeconds, () => failed("the ad unit id is missing or malformed in the configuration"));
+        if (unit.Length > 0 && !AdUnitIds.IsValidUnitId(unit))
+            Post(Options.LoadSeconds, () => failed("the ad unit id in the configuration is malformed"));
         else if (failsWhenFailing && Options.Mode == LocalAdMode.Failing)
             Post(Options.LoadSeconds, () => failed("the local ad network is set to fail loads"));
         else

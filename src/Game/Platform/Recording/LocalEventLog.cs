@@ -30,13 +30,12 @@ public static class LocalEventLog
     /// <summary>The file events go to: the current world's save folder, or null when no world runs.</summary>
     public static string? FilePath => World.HasCurrent ? Path.Combine(World.Current.Saves.Folder, FileName) : null;
 
-    /// <summary>Forgets the recorded events and the registered secrets (the file is left as it is).</summary>
+    /// <summary>Forgets the recorded events (the file is left as it is). Registered secrets stay redacted.</summary>
     public static void Clear()
     {
         lock (Gate)
         {
             RecordedList.Clear();
-            Secrets.Clear();
             _failedPath = null;
         }
     }
