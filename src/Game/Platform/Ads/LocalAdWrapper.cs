@@ -42,6 +42,7 @@ public sealed class LocalAdWrapper : WorldSystem, IAdWrapper, IAdRevenueEvents
     }
 
     public LocalAdOptions Options { get; }
+    public IAdPresenter Presenter => _presenter;
     public string PlatformName => "local_mediation";
 
     public event Action<AdSdkConfiguration>? SdkInitialized;

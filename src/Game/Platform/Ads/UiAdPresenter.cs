@@ -131,7 +131,8 @@ public sealed class UiAdPresenter : IAdPresenter
         backdrop.Add<UiButton>(b => { b.PressedScale = 1f; b.PressedTint = Rgba.White; });
 
         var size = new Vector2(900f, withCountdown ? 1240f : 1160f);
-        var card = UiKit.Card(canvas, "Card", size, Vector2.Zero);
+        // Under the backdrop, so a press anywhere on the card is taken by the backdrop's button too.
+        var card = UiKit.Card(backdrop, "Card", size, Vector2.Zero);
         Badge(card, Vector2.Zero, new Vector2(56f, 56f), pivotTopLeft: true);
 
         var art = UiKit.Child(card, "Art", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(780f, 620f), new Vector2(0.5f, 0f)));
