@@ -125,6 +125,15 @@ public sealed class AnalyticsManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_level_is_reported_with_its_displayed_number()
+    {
+        Start();
+        StartLevel(3);
+        LevelManager.Instance.FailCurrentLevel();
+        Assert.Equal(3, Assert.Single(LocalEventLog.Named(ServiceNames.Publisher, "level_failed")).Level);
+    }
+
+    [Fact]
     public void The_restart_event_carries_the_restarted_level()
     {
         Start();

@@ -130,7 +130,7 @@ public sealed class UiAdPresenter : IAdPresenter
         UiKit.Image(backdrop, Backdrop);
         backdrop.Add<UiButton>(b => { b.PressedScale = 1f; b.PressedTint = Rgba.White; });
 
-        var size = new Vector2(900f, withCountdown ? 1240f : 1160f);
+        var size = new Vector2(900f, withCountdown ? 1240f : 1080f);
         // Under the backdrop, so a press anywhere on the card is taken by the backdrop's button too.
         var card = UiKit.Card(backdrop, "Card", size, Vector2.Zero);
         Badge(card, Vector2.Zero, new Vector2(56f, 56f), pivotTopLeft: true);
