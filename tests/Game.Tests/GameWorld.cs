@@ -15,7 +15,8 @@ public sealed class GameWorld : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public GameWorld(int ordered = 3, int random = 2, string? saveFolder = null, Action? configureRemote = null)
+    public GameWorld(int ordered = 3, int random = 2, string? saveFolder = null, Action? configureRemote = null,
+        Action<World>? beforeScene = null)
     {
         _ownsFolder = saveFolder is null;
         SaveFolder = saveFolder ?? Path.Combine(Path.GetTempPath(), "cradle-toss-test-" + Guid.NewGuid().ToString("N"));
@@ -28,6 +29,7 @@ public sealed class GameWorld : IDisposable
         Random = Enumerable.Range(1, random).Select(i => LevelTemplates.Simple($"R{i}", 40f, Rgba.White)).ToList();
         GameAssets.Register(Run.World, Ordered, Random);
         Run.World.SceneCatalog.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+        beforeScene?.Invoke(Run.World);
         Run.World.LoadSceneNow(GameScene.BuildIndex);
     }
 

@@ -54,7 +54,12 @@ public static class GameScene
         new Entity(nameof(LanguageManager)).Add<LanguageManager>();
         new Entity(nameof(EnvironmentChanger)).Add<EnvironmentChanger>();
         new Entity(nameof(CollectibleManager)).Add<CollectibleManager>();
-        new Entity(nameof(AnalyticsManager)).Add<AnalyticsManager>();
+        var analytics = new Entity(nameof(AnalyticsManager)).Add<AnalyticsManager>();
+        analytics.Entity.Listen(events.onLevelLoad, analytics.OnLevelLoad);
+        analytics.Entity.Listen(events.onLevelStart, analytics.OnLevelStart);
+        analytics.Entity.Listen(events.onLevelSuccess, analytics.OnLevelSuccess);
+        analytics.Entity.Listen(events.onLevelFail, analytics.OnLevelFail);
+        new Entity(nameof(ReportingManager)).Add<ReportingManager>();
         new Entity(nameof(AdsManager)).Add<AdsManager>();
         new Entity(nameof(MenuManager)).Add<MenuManager>(m => m.gamePanel = new Entity("GamePanel").Add<GamePanel>());
         var cameras = GameCameras.Build();

@@ -86,8 +86,13 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void The_home_mode_asks_for_an_interstitial_every_interval_and_level_load_leaves_it()
     {
-        var manager = Start(() => RemoteConfig.Set("game_configs",
-            "{\"interstitial_frequency\":1,\"done_delay_v110\":5,\"character_evolution_min_levels\":[5]}"));
+        // No ad is ever ready, so each request is answered at once and the timer starts over.
+        var manager = Start(() =>
+        {
+            RemoteConfig.Set("game_configs",
+                "{\"interstitial_frequency\":1,\"done_delay_v110\":5,\"character_evolution_min_levels\":[5]}");
+            RemoteConfig.Set("local_ads_mode", "not_ready");
+        });
         manager.StartArcadeIdle();
         Assert.True(manager.isArcadeIdleStarted);
         _game!.Run.StepSeconds(2.2f);

@@ -3,6 +3,7 @@ using CradleToss.Engine.Core;
 using CradleToss.Engine.Input;
 using Corvane.Managers;
 using Game.Platform.Publisher;
+using Game.Platform.Recording;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 using Game.Scripts.Play.LevelEnd;
@@ -209,9 +210,10 @@ public sealed class LevelFlowTests : IDisposable
     public void Restart_reloads_the_current_index_and_reports_it()
     {
         _game.Run.Step();
+        LocalEventLog.Clear();
         LevelManager.Instance.RestartCurrentLevel();
         _game.Run.Step();
         Assert.Equal("L1", CurrentTemplate);
-        Assert.Equal(1, AnalyticsManager.Instance.RestartsReported);
+        Assert.Single(LocalEventLog.Named(ServiceNames.Publisher, AnalyticsManager.RestartEventName));
     }
 }
