@@ -1,3 +1,5 @@
+using CradleToss.Engine.Audio;
+using CradleToss.Engine.Desktop.Audio;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Desktop.Interface;
@@ -37,6 +39,9 @@ public sealed class DesktopHost
 
         var exitCode = 0;
         SceneRenderer? renderer = null;
+        var sound = RaylibAudioOutput.TryOpen();
+        var previousOutput = AudioOutput.Current;
+        if (sound is not null) AudioOutput.Current = sound;
         try
         {
             renderer = new SceneRenderer();
@@ -61,6 +66,11 @@ public sealed class DesktopHost
             _world.Shutdown();
             renderer?.Dispose();
             InterfaceRenderer.Unload();
+            if (sound is not null)
+            {
+                AudioOutput.Current = previousOutput;
+                sound.Dispose();
+            }
             Raylib.CloseWindow();
         }
         return exitCode;
