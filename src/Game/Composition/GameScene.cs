@@ -4,6 +4,7 @@ using Corvane.Managers;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Collectibles;
+using Game.Scripts.Play.Incrementals;
 using Game.Scripts.UI;
 
 namespace Game.Composition;
@@ -53,7 +54,16 @@ public static class GameScene
         new Entity(nameof(LoadAsyncManager)).Add<LoadAsyncManager>();
         new Entity(nameof(LanguageManager)).Add<LanguageManager>();
         new Entity(nameof(EnvironmentChanger)).Add<EnvironmentChanger>();
-        new Entity(nameof(CollectibleManager)).Add<CollectibleManager>();
+        new Entity(nameof(IncrementalManager)).Add<IncrementalManager>(m => m.onIncrementalChange = events.onIncrementalChange);
+        var collectibles = new Entity(nameof(CollectibleManager)).Add<CollectibleManager>(m =>
+        {
+            m.onCurrencyChange = events.onCurrencyChange;
+            m.allCollectableItems = [new() { type = CollectibleItemType.Money }, new() { type = CollectibleItemType.BabyLevel }];
+        });
+        collectibles.Entity.Listen(events.onLevelLoad, collectibles.OnLevelLoad);
+        collectibles.Entity.Listen(events.onLevelSuccess, collectibles.OnLevelSuccess);
+        collectibles.Entity.Listen(events.onLevelFinished, collectibles.OnLevelFinished);
+        collectibles.Entity.Listen(events.onIncrementalChange, collectibles.OnIncrementalChange);
         var analytics = new Entity(nameof(AnalyticsManager)).Add<AnalyticsManager>();
         analytics.Entity.Listen(events.onLevelLoad, analytics.OnLevelLoad);
         analytics.Entity.Listen(events.onLevelStart, analytics.OnLevelStart);

@@ -6,7 +6,12 @@ public static class Constants
     public static readonly string DoorTitles =
         "{\"titles\":[\"None\",\"High School\",\"Regular School\",\"Private School\",\"Get a Lover\",\"Gambling\",\"Sans Oyunu 5+1\",\"Kazi Kazan\",\"Iddaa\"]}";
 
-    public static readonly string Incrementals = "{\"incrementals\":[]}";
+    public static readonly string Incrementals =
+        "{\"incrementals\":[" +
+        "{\"type\":\"BabyLevel\",\"isActive\":true,\"initialLevel\":1,\"maxLevel\":999,\"activateLevel\":1,\"costMultiplier\":100," +
+        "\"prices\":[{\"cost\":50},{\"cost\":50},{\"cost\":200},{\"cost\":400},{\"cost\":550}]}," +
+        "{\"type\":\"UnlockJob\",\"isActive\":true,\"initialLevel\":3,\"maxLevel\":8,\"activateLevel\":1,\"costMultiplier\":100," +
+        "\"prices\":[{\"cost\":0,\"salary\":100},{\"cost\":25,\"salary\":1000},{\"cost\":50,\"salary\":2000},{\"cost\":50,\"salary\":3000},{\"cost\":500,\"salary\":4000},{\"cost\":700,\"salary\":5000},{\"cost\":900,\"salary\":6000},{\"cost\":1500,\"salary\":7000}]}]}";
 
     public static readonly string GameConfigs =
         "{\"rate_us_popup_level\":2,\"baby_throw_duration\":2,\"character_name_popup_active\":true," +

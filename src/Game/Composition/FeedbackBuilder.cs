@@ -1,0 +1,15 @@
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Feedback;
+
+namespace Game.Composition;
+
+/// <summary>Feedback lists put together in code.</summary>
+public static class FeedbackBuilder
+{
+    /// <summary>A feedback list on <paramref name="entity"/> that plays one haptic.</summary>
+    public static FeedbackList Haptic(Entity entity, HapticKind kind)
+    {
+        var haptic = entity.Add<HapticPart>(h => h.Kind = kind);
+        return entity.Add<FeedbackList>(list => list.Feedbacks.Add(haptic));
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Feedback;
+using CradleToss.Engine.Physics;
+using CradleToss.Engine.Rendering;
+using Game.Scripts.Play.Doors;
+
+namespace Game.Composition;
+
+/// <summary>
+/// Math gates put together in code: a frame of two posts and a top bar, a see-through coloured panel with
+/// the operation in large print, the title on a sign above, and a trigger volume across the opening.
+/// </summary>
+public static class GateBuilder
+{
+    public const float Width = 2.7f;
+    public const float Height = 3f;
+    public const float Depth = 0.5f;
+
+    private static readonly Rgba PositiveFrame = Rgba.FromHex("#2F7BEA");
+    private static readonly Rgba NegativeFrame = Rgba.FromHex("#D93B3B");
+    private static readonly Rgba SignColor = Rgba.FromHex("#1E2A44D9");
+
+    /// <summary>
+    /// One gate at <paramref name="localPosition"/> under <paramref name="parent"/> (its base on the road).
+    /// Adding and multiplying gates look positive, subtracting and dividing ones negative, unless
+    /// <paramref name="look"/> says otherwise.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The value is negative, or a division is by 0.</exception>
+    public static Door Gate(Entity parent, Vector3 localPosition, MultiplexerType operation, int value,
+        string title = "", DoorType? look = null)
+    {
+        if (Door.InvalidReason(operation, value) is { } reason)
+            throw new InvalidDataException($"Cannot place a gate {operation} {value}: {reason}");
+
+        var root = Child(parent, $"Door {operation} {value}", localPosition);
+        root.Add<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(Width, Height, Depth);
+            c.Center = new Vector3(0f, Height / 2f, 0f);
+        });
+
+        var frame = Child(root, "Frame", Vector3.Zero).Add<CompositeShape>();
+        const float post = 0.28f;
+        foreach (var x in new[] { -Width / 2f, Width / 2f })
+        {
+            frame.Cylinder(new Vector3(x, Height / 2f, 0f), new Vector3(post, Height, post), Rgba.White);
+            frame.Sphere(new Vector3(x, Height + 0.1f, 0f), post * 1.6f, Rgba.White);
+        }
+        frame.Box(new Vector3(0f, Height, 0f), new Vector3(Width, 0.3f, 0.3f), Rgba.White);
+
+        var panel = Child(root, "Panel", new Vector3(0f, (Height - 0.15f) / 2f, 0f));
+        panel.LocalScale = new Vector3(Width - post, Height - 0.15f, 0.06f);
+        var panelRenderer = panel.Add<ShapeRenderer>();
+
+        var number = Child(root, "Value", new Vector3(0f, Height * 0.5f, -0.1f)).Add<WorldLabel>(l =>
+        {
+            l.WorldHeight = 0.95f;
+            l.Color = Rgba.White;
+        });
+        var sign = Child(root, "Title", new Vector3(0f, Height + 0.6f, 0f)).Add<WorldLabel>(l =>
+        {
+            l.WorldHeight = 0.32f;
+            l.Color = Rgba.White;
+            l.BubbleColor = SignColor;
+        });
+
+        return root.Add<Door>(door =>
+        {
+            door.title = title;
+            door.type = look ?? (operation is MultiplexerType.Add or MultiplexerType.Mul ? DoorType.Positive : DoorType.Negative);
+            door.multiplexerType = operation;
+            door.multiplexerValue = value;
+            door.renderer = panelRenderer;
+            door.doorParts = [frame];
+            door.positiveDoorMat = new Material("DoorPositive", PositiveFrame);
+            door.negativeDoorMat = new Material("DoorNegative", NegativeFrame);
+            door.multiplexerText = number;
+            door.titleText = sign;
+            door.positiveFeedbacks = FeedbackBuilder.Haptic(Child(root, "PositiveFeedbacks", Vector3.Zero), HapticKind.LightImpact);
+            door.negativeFeedbacks = FeedbackBuilder.Haptic(Child(root, "NegativeFeedbacks", Vector3.Zero), HapticKind.MediumImpact);
+            // Shown at once, before the gate's first frame applies the same.
+            door.SetDoorTexture();
+            door.SetOperationText();
+            door.SetTitleValue();
+        });
+    }
+
+    /// <summary>Two gates side by side across the road at <paramref name="z"/>; passing one switches the other off.</summary>
+    public static (Door Left, Door Right) Pair(Entity parent, float z,
+        (MultiplexerType Operation, int Value, string Title) left,
+        (MultiplexerType Operation, int Value, string Title) right)
+    {
+        var offset = Width / 2f + 0.15f;
+        var leftDoor = Gate(parent, new Vector3(-offset, 0f, z), left.Operation, left.Value, left.Title);
+        var rightDoor = Gate(parent, new Vector3(offset, 0f, z), right.Operation, right.Value, right.Title);
+        leftDoor.neighbourDoor = rightDoor;
+        rightDoor.neighbourDoor = leftDoor;
+        return (leftDoor, rightDoor);
+    }
+
+    internal static Entity Child(Entity parent, string name, Vector3 localPosition)
+    {
+        var entity = new Entity(name);
+        entity.SetParent(parent, keepWorldPose: false);
+        entity.LocalPosition = localPosition;
+        return entity;
+    }
+}

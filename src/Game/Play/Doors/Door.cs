@@ -1,0 +1,155 @@
+using System.Globalization;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Diagnostics;
+using CradleToss.Engine.Feedback;
+using CradleToss.Engine.Physics;
+using CradleToss.Engine.Rendering;
+using Corvane.Managers;
+using Corvane.Utilities;
+using Game.Scripts.Play.Collectibles;
+using Game.Titles;
+
+namespace Game.Scripts.Play.Doors;
+
+/// <summary>
+/// A math gate on the road: when the runner passes through its trigger volume it adds to, subtracts from,
+/// multiplies or divides the baby's level, and switches off the gate beside it on the same row.
+/// </summary>
+public sealed class Door : Component, ITriggerHandler
+{
+    public const string PlayerTag = "Player";
+
+    private static List<string> _getList = [];
+
+    public string title = "";
+    public DoorType type;
+    public MultiplexerType multiplexerType;
+    public int multiplexerValue;
+    public Rgba positive = Rgba.FromHex("#3FA9F58C");
+    public Rgba negative = Rgba.FromHex("#F2504B8C");
+    public Door? neighbourDoor;
+    public WorldLabel? multiplexerText;
+    public WorldLabel? titleText;
+    public ShapeRenderer? renderer;
+    public Material? negativeDoorMat;
+    public Material? positiveDoorMat;
+    public Renderer[] doorParts = [];
+    public FeedbackList? positiveFeedbacks;
+    public FeedbackList? negativeFeedbacks;
+
+    private bool _isActive = true;
+
+    /// <summary>The titles gates may carry, from the door-titles settings.</summary>
+    public static IReadOnlyList<string> TitleList => _getList;
+
+    public bool IsActive => _isActive;
+
+    protected override void OnBegin()
+    {
+        SetList();
+        SetDoorTexture();
+        SetOperationText();
+        SetTitleValue();
+        if (InvalidReason() is { } reason)
+        {
+            Log.Error($"Gate '{Entity.Name}' is switched off: {reason}");
+            _isActive = false;
+        }
+    }
+
+    /// <summary>Why a gate with this operation and value cannot be placed on a road, or null when it can.</summary>
+    public static string? InvalidReason(MultiplexerType operation, int value)
+    {
+        if (!Enum.IsDefined(operation)) return $"{(int)operation} is not a gate operation.";
+        if (value < 0) return $"the value of a {operation} gate cannot be negative ({value}); use the opposite operation instead.";
+        if (operation == MultiplexerType.Div && value == 0) return "a dividing gate cannot divide by 0.";
+        return null;
+    }
+
+    public string? InvalidReason() => InvalidReason(multiplexerType, multiplexerValue);
+
+    /// <summary>For level loaders: throws with the reason when the gate's operation and value cannot be used.</summary>
+    /// <exception cref="InvalidDataException">The value is negative, or a division is by 0.</exception>
+    public void Validate()
+    {
+        if (InvalidReason() is { } reason) throw new InvalidDataException($"Gate '{Entity.Name}': {reason}");
+    }
+
+    public void OnTriggerEntered(Collider other)
+    {
+        if (!other.Entity.CompareTag(PlayerTag) || !_isActive) return;
+        if (neighbourDoor is not null) neighbourDoor._isActive = false;
+
+        var manager = CollectibleManager.Instance;
+        var level = manager.GetCurrencyAddIfNotExists(CollectibleItemType.BabyLevel).amount;
+        var change = Saturating.Truncate(CalculateMath(level));
+        if (change == 0) return;
+
+        switch (multiplexerType)
+        {
+            case MultiplexerType.Add: manager.AddAmount(multiplexerValue, CollectibleItemType.BabyLevel, null); break;
+            case MultiplexerType.Sub: manager.RemoveAmount(multiplexerValue, CollectibleItemType.BabyLevel); break;
+            case MultiplexerType.Mul: manager.AddAmount(change, CollectibleItemType.BabyLevel, null); break;
+            case MultiplexerType.Div: manager.RemoveAmount(change, CollectibleItemType.BabyLevel); break;
+        }
+        (type == DoorType.Negative ? negativeFeedbacks : positiveFeedbacks).PlayFeedbacksHapticEnabled();
+    }
+
+    /// <summary>
+    /// For Add and Sub the resulting level; for Mul the amount to add and for Div the amount to remove.
+    /// A level of 0 gives 0 whatever the operation, and so does a division by 0.
+    /// </summary>
+    public float CalculateMath(float value)
+    {
+        if (value == 0f) return 0f;
+        return multiplexerType switch
+        {
+            MultiplexerType.Add => multiplexerValue + value,
+            MultiplexerType.Sub => value - multiplexerValue,
+            MultiplexerType.Mul => multiplexerValue * value - value,
+            MultiplexerType.Div => multiplexerValue == 0 ? 0f : value - value / multiplexerValue,
+            _ => value,
+        };
+    }
+
+    /// <summary>The operation's sign followed by the value: "+2", "-1", "x3", "÷2".</summary>
+    public string GetSymbol()
+    {
+        var sign = multiplexerType switch
+        {
+            MultiplexerType.Add => "+",
+            MultiplexerType.Sub => "-",
+            MultiplexerType.Mul => "x",
+            MultiplexerType.Div => "÷",
+            _ => "",
+        };
+        return sign + multiplexerValue.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetDoorTexture()
+    {
+        var positiveLook = type == DoorType.Positive;
+        if (renderer is not null) renderer.Color = positiveLook ? positive : negative;
+        var material = positiveLook ? positiveDoorMat : negativeDoorMat;
+        foreach (var part in doorParts)
+            if (part is not null) part.Material = material;
+    }
+
+    public void SetOperationText()
+    {
+        if (multiplexerText is not null) multiplexerText.Text = GetSymbol();
+    }
+
+    public void SetTitleValue()
+    {
+        if (titleText is not null && titleText.Text != title) titleText.Text = title;
+    }
+
+    public void SetList()
+    {
+        if (DoorTitles.Current is { } titles) _getList = titles.titles;
+    }
+
+    /// <summary>Switches the gate off for good.</summary>
+    public void SetPassive() => _isActive = false;
+}

@@ -1,0 +1,155 @@
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Diagnostics;
+using CradleToss.Engine.Saving;
+using Corvane.EventBroadcastSystem.Events;
+using Corvane.Settings;
+using Corvane.Utilities;
+using Game.Platform.Publisher;
+using Game.Scripts.Play.LevelEnd;
+
+namespace Game.Scripts.Play.Incrementals;
+
+/// <summary>
+/// Owns the upgrades: the remote table merged into the saved list at creation, lookups, level changes
+/// (each announced and saved at once) and a save at quit.
+/// </summary>
+public sealed class IncrementalManager : Singleton<IncrementalManager>, ISaveData
+{
+    public const string SaveKey = "IncrementalData";
+    public const string RemoteKey = "incrementals_v110";
+
+    public ObjectEvent? onIncrementalChange;
+
+    private List<Incremental> _remoteData = [];
+    private List<Incremental> _persistData = [];
+
+    public string DataKey => SaveKey;
+
+    protected override void OnCreated()
+    {
+        // A duplicate is about to remove itself: it must not read, merge or announce anything.
+        if (HasInstance && !ReferenceEquals(Instance, this))
+        {
+            base.OnCreated();
+            return;
+        }
+        _remoteData = ReadRemoteTable();
+        LoadData();
+        MergeRemoteIntoSaved();
+        base.OnCreated();
+    }
+
+    protected override void OnQuit() => SaveData();
+
+    /// <summary>The first upgrade of the type, or null when the list has none.</summary>
+    public Incremental? GetIncrementalBy(IncrementalType type)
+    {
+        foreach (var incremental in _persistData)
+            if (incremental.type == type) return incremental;
+        return null;
+    }
+
+    /// <summary>The job upgrade's price entry at the job's index; an empty entry when the table has none there.</summary>
+    public Price GetJobPriceBy(JobLevelType job)
+    {
+        var prices = GetIncrementalBy(IncrementalType.UnlockJob)?.prices;
+        var index = (int)job;
+        if (prices is not null && index >= 0 && index < prices.Count && prices[index] is { } price) return price;
+        Log.Warning($"The upgrade table has no price entry for the job {job}; it pays nothing.");
+        return new Price();
+    }
+
+    public Incremental? IncrementLevelBy(IncrementalType type, int amount) =>
+        ChangeLevel(type, amount, nameof(IncrementLevelBy));
+
+    public Incremental? DecrementLevelBy(IncrementalType type, int amount) =>
+        ChangeLevel(type, Saturating.Negate(amount), nameof(DecrementLevelBy));
+
+    public void SaveData() => World.Saves.Save(SaveKey, _persistData, SaveKey);
+
+    public void LoadData()
+    {
+        var saved = World.Saves.Load<List<Incremental?>?>(SaveKey, null, SaveKey);
+        _persistData = saved is null ? [.. _remoteData] : WithoutGaps(saved);
+    }
+
+    private Incremental? ChangeLevel(IncrementalType type, int change, string operation)
+    {
+        var incremental = GetIncrementalBy(type);
+        if (incremental is null)
+        {
+            Log.Warning($"{operation}: there is no {type} upgrade to change.");
+            return null;
+        }
+        incremental.level = Saturating.Add(incremental.level, change);
+        onIncrementalChange?.Raise(incremental);
+        // Saved at once, so a purchase survives the game being killed before it quits.
+        SaveData();
+        return incremental;
+    }
+
+    /// <summary>
+    /// Refreshes each saved upgrade from the remote upgrade of the same type (its level and price per level
+    /// stay as saved), appends remote upgrades the save does not have yet and keeps saved ones the remote
+    /// table no longer lists.
+    /// </summary>
+    private void MergeRemoteIntoSaved()
+    {
+        var matched = new HashSet<Incremental>(ReferenceEqualityComparer.Instance);
+        foreach (var remote in _remoteData)
+        {
+            var saved = FirstUnmatched(remote.type, matched);
+            if (saved is null)
+            {
+                saved = remote;
+                _persistData.Add(saved);
+            }
+            else if (!ReferenceEquals(saved, remote))
+            {
+                saved.isActive = remote.isActive;
+                saved.initialLevel = remote.initialLevel;
+                saved.activateLevel = remote.activateLevel;
+                saved.maxLevel = remote.maxLevel;
+                saved.prices = remote.prices;
+            }
+            matched.Add(saved);
+            onIncrementalChange?.Raise(saved);
+        }
+    }
+
+    private Incremental? FirstUnmatched(IncrementalType type, HashSet<Incremental> matched)
+    {
+        foreach (var incremental in _persistData)
+            if (incremental.type == type && !matched.Contains(incremental)) return incremental;
+        return null;
+    }
+
+    private static List<Incremental> ReadRemoteTable()
+    {
+        var text = RemoteConfig.Get(RemoteKey, Constants.Incrementals) ?? Constants.Incrementals;
+        if (TryParseTable(text, out var table, out var error)) return table;
+        Log.Warning($"Remote \"{RemoteKey}\" ignored, using the built-in upgrade table: {error}");
+        return TryParseTable(Constants.Incrementals, out table, out _) ? table : [];
+    }
+
+    private static bool TryParseTable(string text, out List<Incremental> table, out string? error)
+    {
+        table = [];
+        if (!JsonConventions.TryDeserialize<IncrementalList>(text, out var list, out error)) return false;
+        if (list?.incrementals is not { } incrementals)
+        {
+            error = "the text holds no \"incrementals\" list";
+            return false;
+        }
+        table = WithoutGaps(incrementals);
+        return true;
+    }
+
+    private static List<Incremental> WithoutGaps(IReadOnlyList<Incremental?> list)
+    {
+        var result = new List<Incremental>(list.Count);
+        foreach (var incremental in list)
+            if (incremental is not null) result.Add(incremental);
+        return result;
+    }
+}
