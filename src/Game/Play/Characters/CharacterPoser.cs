@@ -32,7 +32,8 @@ public sealed class CharacterPoser : Component
 
     protected override void OnLateFrame()
     {
-        if (!rig.Exists()) return;
+        // Hidden characters (the grown-ups waiting for the level end) are not posed.
+        if (!rig.Exists() || !rig.Joint(CharacterJoint.Hips).ActiveInHierarchy) return;
         if (animator is { Graph: not null } a && a.IsActiveAndEnabled)
         {
             var current = a.GetCurrentState();
