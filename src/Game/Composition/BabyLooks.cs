@@ -52,7 +52,7 @@ public static class BabyLooks
             skins.Add(new Baby.JobSkin { type = job, skin = hat });
         }
 
-        var bubble = Child("Level Bubble", root, new Vector3(0f, 1.25f, 0f));
+        var bubble = Child("Level Bubble", root, new Vector3(0f, 1.02f, 0f));
         var bubbleShape = Child("Bubble", bubble, Vector3.Zero);
         bubbleShape.LocalScale = new Vector3(0.95f, 0.42f, 0.06f);
         var bubbleRenderer = bubbleShape.Add<ShapeRenderer>(r =>
