@@ -51,3 +51,27 @@ public sealed class CharacterMotionTests : IDisposable
     private static Quaternion[] Snapshot(CharacterRig rig) =>
         Enum.GetValues<CharacterJoint>().Select(j => rig.Joint(j).LocalRotation).ToArray();
 }
+
+public sealed class CharacterReachTests : IDisposable
+{
+    private readonly GameWorld _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Bound_hands_reach_their_targets_on_top_of_the_clip()
+    {
+        _game.Run.Step();
+        var father = Characters.Father();
+        var rig = father.Get<CharacterRig>()!;
+        var left = new CradleToss.Engine.Core.Entity("Left Target") { LocalPosition = new Vector3(-0.3f, 1.3f, 0.45f) };
+        var right = new CradleToss.Engine.Core.Entity("Right Target") { LocalPosition = new Vector3(0.3f, 1.3f, 0.45f) };
+        rig.BindReach(father.Add<HandReach>(), left, right);
+        father.Get<Animator>()!.SetTrigger(CharacterClips.Carry);
+
+        _game.Run.StepSeconds(0.6f);
+
+        Assert.True(Vector3.Distance(left.Position, rig.Joint(CharacterJoint.HandL).Position) < 0.01f);
+        Assert.True(Vector3.Distance(right.Position, rig.Joint(CharacterJoint.HandR).Position) < 0.01f);
+    }
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CradleToss.Engine.Animation;
 using CradleToss.Engine.Core;
 
 namespace Game.Scripts.Play.Characters;
@@ -36,6 +37,22 @@ public sealed class CharacterRig : Component
         _joints[(int)joint] = entity;
         _restPositions[(int)joint] = entity.LocalPosition;
         _restRotations[(int)joint] = entity.LocalRotation;
+    }
+
+    /// <summary>Chains both arms into <paramref name="reach"/>, so the hands can be put on targets (the baby, a rung) after the pose.</summary>
+    public void BindReach(HandReach reach, Entity? leftTarget, Entity? rightTarget)
+    {
+        ArgumentNullException.ThrowIfNull(reach);
+        Bind(reach.Left, CharacterJoint.UpperArmL, CharacterJoint.LowerArmL, CharacterJoint.HandL, leftTarget);
+        Bind(reach.Right, CharacterJoint.UpperArmR, CharacterJoint.LowerArmR, CharacterJoint.HandR, rightTarget);
+    }
+
+    private void Bind(ReachArm arm, CharacterJoint upper, CharacterJoint lower, CharacterJoint hand, Entity? target)
+    {
+        arm.Upper = Joint(upper);
+        arm.Lower = Joint(lower);
+        arm.Hand = Joint(hand);
+        arm.Target = target;
     }
 
     public void Apply(CharacterPose pose)
