@@ -40,14 +40,7 @@ public sealed class CompositeShape : Renderer
     public void Clear() => _parts.Clear();
 
     /// <summary>The colour the part is drawn in: its tint times its slot's material colour.</summary>
-    public Rgba ColorOf(in ShapePart part)
-    {
-        var material = GetMaterial(part.Slot);
-        if (material is null) return part.Tint;
-        var m = material.Color;
-        var t = part.Tint;
-        return new Rgba(t.R * m.R, t.G * m.G, t.B * m.B, t.A * m.A);
-    }
+    public Rgba ColorOf(in ShapePart part) => SlotTint.Apply(this, part);
 
     /// <summary>The texture of the part's slot, if any.</summary>
     public string? TextureOf(in ShapePart part) => GetMaterial(part.Slot)?.Texture;

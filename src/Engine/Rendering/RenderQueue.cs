@@ -92,6 +92,9 @@ public sealed class RenderQueue
                 case CompositeShape composite when composite.Visible:
                     AddParts(composite, entity.WorldMatrix);
                     break;
+                case SkinnedShape skinned when skinned.Visible:
+                    AddParts(skinned);
+                    break;
                 case WaterSurface water when water.Visible:
                     _waters.Add(water);
                     break;
@@ -118,6 +121,16 @@ public sealed class RenderQueue
         {
             var part = parts[p];
             AddItem(composite, part.Shape, part.LocalMatrix * world, composite.ColorOf(part), composite.TextureOf(part));
+        }
+    }
+
+    private void AddParts(SkinnedShape skinned)
+    {
+        var parts = skinned.Parts;
+        for (var p = 0; p < parts.Count; p++)
+        {
+            var part = parts[p];
+            AddItem(skinned, part.Shape, skinned.WorldMatrixOf(p), skinned.ColorOf(part), skinned.TextureOf(part));
         }
     }
 

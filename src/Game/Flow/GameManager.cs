@@ -156,10 +156,7 @@ public sealed class GameManager : Singleton<GameManager>
 
     public bool IsPaused() => GameTime.Scale == 0f;
 
-    public void GenderChanger(GenderPanel.BabyGenderType genderType)
-    {
-        // The baby's skin follows once the runner's baby exists.
-    }
+    public void GenderChanger(GenderPanel.BabyGenderType genderType) => player?.babyJumper?.baby?.SkinChanger(genderType);
 
     private void ShowDoneButton()
     {
