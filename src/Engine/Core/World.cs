@@ -104,10 +104,10 @@ public sealed partial class World : IDisposable
         RunList(_frameList, CallbackKinds.Frame);
         Scheduler.Tick();
         Routines.Tick();
-        foreach (var system in _systems) Guard(system, static s => s.RunFrame());
+        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.RunFrame());
 
         RunList(_lateList, CallbackKinds.LateFrame);
-        foreach (var system in _systems) Guard(system, static s => s.RunLateFrame());
+        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.RunLateFrame());
 
         FinishFrame();
     }
@@ -125,7 +125,8 @@ public sealed partial class World : IDisposable
             GameTime.InPhysicsStep = true;
             GameTime.Delta = GameTime.PhysicsStep;
             RunList(_physicsList, CallbackKinds.PhysicsStep);
-            foreach (var system in _systems) Guard(system, static s => s.RunPhysicsStep());
+            // A system added by a handler during the step (the first tween, say) joins the list at once.
+            for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.RunPhysicsStep());
             PhysicsStepCount++;
             GameTime.InPhysicsStep = false;
         }
