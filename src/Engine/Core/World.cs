@@ -15,7 +15,9 @@ public sealed partial class World : IDisposable
     private readonly ComponentList _frameList = new();
     private readonly ComponentList _lateList = new();
     private readonly ComponentList _physicsList = new();
-    private readonly List<WorldSystem> _systems = [];
+    // Replaced, never changed in place, so a system added from inside another system's step (the first tween, started
+    // by a trigger handler) joins from the next pass instead of breaking the one in progress.
+    private WorldSystem[] _systems = [];
     private float _physicsAccumulator;
     private long _sequence;
     private SaveStore? _saves;
@@ -71,9 +73,11 @@ public sealed partial class World : IDisposable
     public T AddSystem<T>(T system) where T : WorldSystem
     {
         system.World = this;
-        var index = _systems.FindIndex(s => s.Order > system.Order);
-        if (index < 0) _systems.Add(system);
-        else _systems.Insert(index, system);
+        var systems = new List<WorldSystem>(_systems);
+        var index = systems.FindIndex(s => s.Order > system.Order);
+        if (index < 0) systems.Add(system);
+        else systems.Insert(index, system);
+        _systems = systems.ToArray();
         return system;
     }
 
@@ -104,10 +108,10 @@ public sealed partial class World : IDisposable
         RunList(_frameList, CallbackKinds.Frame);
         Scheduler.Tick();
         Routines.Tick();
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.RunFrame());
+        foreach (var system in _systems) Guard(system, static s => s.RunFrame());
 
         RunList(_lateList, CallbackKinds.LateFrame);
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.RunLateFrame());
+        foreach (var system in _systems) Guard(system, static s => s.RunLateFrame());
 
         FinishFrame();
     }
@@ -125,8 +129,7 @@ public sealed partial class World : IDisposable
             GameTime.InPhysicsStep = true;
             GameTime.Delta = GameTime.PhysicsStep;
             RunList(_physicsList, CallbackKinds.PhysicsStep);
-            // A system added by a handler during the step (the first tween, say) joins the list at once.
-            for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.RunPhysicsStep());
+            foreach (var system in _systems) Guard(system, static s => s.RunPhysicsStep());
             PhysicsStepCount++;
             GameTime.InPhysicsStep = false;
         }
