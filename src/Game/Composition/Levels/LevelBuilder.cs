@@ -25,6 +25,7 @@ public static class LevelBuilder
         });
 
         var pieces = RoadBuilder.Build(blueprint, root);
+        BuildRunUpAndRunOut(root, pieces);
         var context = new LevelBuildContext(blueprint, root, level, pieces);
         context.Player = RigBuilder.Build(root, pieces);
         BuildFinish(context);
@@ -32,6 +33,18 @@ public static class LevelBuilder
         foreach (var entry in blueprint.Entries)
             LevelEntryBuilders.For(entry.Kind)?.Build(context, entry);
         context.RunAfterAll();
+    }
+
+    public const float RunUpLength = 30f;
+    public const float RunOutLength = 40f;
+
+    private static void BuildRunUpAndRunOut(Entity root, List<BasicConnector> pieces)
+    {
+        var first = BasicConnector.MainSpline(pieces[0])!.Evaluate(0f);
+        RoadSurface.Extension(root, "RunUp", first.Position - first.Tangent * RunUpLength, first.Tangent, RunUpLength);
+        var lastSpline = BasicConnector.MainSpline(pieces[^1])!;
+        var last = lastSpline.Evaluate(lastSpline.Length);
+        RoadSurface.Extension(root, "RunOut", last.Position, last.Tangent, RunOutLength);
     }
 
     private static void BuildFinish(LevelBuildContext context)

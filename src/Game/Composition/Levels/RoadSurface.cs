@@ -24,48 +24,62 @@ public static class RoadSurface
 
     public static void Build(Entity piece, SplinePath main, RoadPieceSpec spec)
     {
-        var surface = RoadBuilder.Child(piece, "Surface");
-        var shape = surface.Add<CompositeShape>();
+        var shape = RoadBuilder.Child(piece, "Surface").Add<CompositeShape>();
         var length = main.Length;
         var slabs = Math.Max(1, (int)MathF.Ceiling(length / SlabLength));
         var step = length / slabs;
         var twin = spec.Type == Game.Scripts.Play.BasicConnector.RoadType.Twin;
         for (var i = 0; i < slabs; i++)
         {
-            var from = main.Evaluate(i * step);
-            var to = main.Evaluate((i + 1) * step);
-            var middle = (from.Position + to.Position) * 0.5f;
-            var along = to.Position - from.Position;
-            var slab = along.Length() + 0.06f;
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(along.X, along.Z));
-            var right = Vector3.Transform(Vector3.UnitX, rotation);
+            var from = main.Evaluate(i * step).Position;
+            var to = main.Evaluate((i + 1) * step).Position;
             var centre = i * step + step * 0.5f;
-
-            // Verges run under the gap too, so the gap reads as a ditch of water between them.
-            var grass = i % 2 == 0 ? Grass : GrassDark;
-            shape.Box(middle + right * (Width * 0.5f + 6f) + new Vector3(0f, -0.08f, 0f), new Vector3(12f, 0.1f, slab), grass, rotation);
-            shape.Box(middle - right * (Width * 0.5f + 6f) + new Vector3(0f, -0.08f, 0f), new Vector3(12f, 0.1f, slab), grass, rotation);
-
-            if (spec.Gap is { } gap && centre > gap.From && centre < gap.To)
-            {
-                shape.Box(middle + new Vector3(0f, -0.4f, 0f), new Vector3(Width + 0.8f, 0.1f, slab), Water, rotation);
-                continue;
-            }
-
-            shape.Box(middle + new Vector3(0f, -0.05f, 0f), new Vector3(Width, 0.1f, slab), Asphalt, rotation);
-            Line2(shape, middle, right, Width * 0.5f - 0.25f, slab, rotation);
-            if (twin)
-            {
-                if (i % 2 == 0) Line2(shape, middle, right, spec.LaneOffset * 0.5f, slab * 0.6f, rotation);
-            }
-            else if (i % 2 == 0)
-            {
-                shape.Box(middle + new Vector3(0f, 0.005f, 0f), new Vector3(0.14f, 0.02f, slab * 0.6f), Line, rotation);
-            }
-            var kerb = i % 2 == 0 ? KerbRed : KerbWhite;
-            shape.Box(middle + right * (Width * 0.5f + 0.2f) + new Vector3(0f, 0.02f, 0f), new Vector3(0.4f, 0.14f, slab), kerb, rotation);
-            shape.Box(middle - right * (Width * 0.5f + 0.2f) + new Vector3(0f, 0.02f, 0f), new Vector3(0.4f, 0.14f, slab), kerb, rotation);
+            var inGap = spec.Gap is { } gap && centre > gap.From && centre < gap.To;
+            Slab(shape, from, to, i, twin ? spec.LaneOffset : null, inGap);
         }
+    }
+
+    /// <summary>Plain road of <paramref name="length"/> from <paramref name="start"/> along <paramref name="direction"/>: the run-up before the start, the run-out past the end.</summary>
+    public static void Extension(Entity parent, string name, Vector3 start, Vector3 direction, float length)
+    {
+        var shape = RoadBuilder.Child(parent, name).Add<CompositeShape>();
+        var slabs = Math.Max(1, (int)MathF.Ceiling(length / SlabLength));
+        var step = direction * (length / slabs);
+        for (var i = 0; i < slabs; i++) Slab(shape, start + step * i, start + step * (i + 1), i, null, inGap: false);
+    }
+
+    private static void Slab(CompositeShape shape, Vector3 from, Vector3 to, int index, float? laneOffset, bool inGap)
+    {
+        var middle = (from + to) * 0.5f;
+        var along = to - from;
+        var slab = along.Length() + 0.06f;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(along.X, along.Z));
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var even = index % 2 == 0;
+
+        // Verges run past the gap too, so a gap reads as a ditch of water between them.
+        var grass = even ? Grass : GrassDark;
+        var verge = new Vector3(12f, 0.1f, slab);
+        shape.Box(middle + right * (Width * 0.5f + 6f) + new Vector3(0f, -0.08f, 0f), verge, grass, rotation);
+        shape.Box(middle - right * (Width * 0.5f + 6f) + new Vector3(0f, -0.08f, 0f), verge, grass, rotation);
+        if (inGap)
+        {
+            shape.Box(middle + new Vector3(0f, -0.4f, 0f), new Vector3(Width + 0.8f, 0.1f, slab), Water, rotation);
+            return;
+        }
+
+        shape.Box(middle + new Vector3(0f, -0.05f, 0f), new Vector3(Width, 0.1f, slab), Asphalt, rotation);
+        Line2(shape, middle, right, Width * 0.5f - 0.25f, slab, rotation);
+        if (even)
+        {
+            // Dashed lane lines on a twin piece, a dashed middle line on a single one.
+            if (laneOffset is { } lanes) Line2(shape, middle, right, lanes * 0.5f, slab * 0.6f, rotation);
+            else shape.Box(middle + new Vector3(0f, 0.005f, 0f), new Vector3(0.14f, 0.02f, slab * 0.6f), Line, rotation);
+        }
+        var kerb = even ? KerbRed : KerbWhite;
+        var kerbSize = new Vector3(0.4f, 0.14f, slab);
+        shape.Box(middle + right * (Width * 0.5f + 0.2f) + new Vector3(0f, 0.02f, 0f), kerbSize, kerb, rotation);
+        shape.Box(middle - right * (Width * 0.5f + 0.2f) + new Vector3(0f, 0.02f, 0f), kerbSize, kerb, rotation);
     }
 
     // A pair of lines mirrored about the middle of the road.
