@@ -11,17 +11,22 @@ namespace CradleToss.Game.Tests.Play;
 /// <summary>A game whose only level is built from one level file's text.</summary>
 public sealed class RunFixture : IDisposable
 {
-    public RunFixture(string json, string name = "Test")
+    public RunFixture(string json, string name = "Test") : this(Single(json, name)) { }
+
+    public RunFixture(Template template)
     {
-        var library = new LevelLibrary();
-        if (!library.Add(name + ".json", json)) throw new InvalidOperationException(string.Join("; ", library.Errors));
-        Blueprint = library.Levels[0];
-        Game = new GameWorld(orderedTemplates: library.Ordered);
+        Game = new GameWorld(orderedTemplates: [template]);
         Game.Run.Step();
     }
 
+    private static Template Single(string json, string name)
+    {
+        var library = new LevelLibrary();
+        if (!library.Add(name + ".json", json)) throw new InvalidOperationException(string.Join("; ", library.Errors));
+        return library.Ordered[0];
+    }
+
     public GameWorld Game { get; }
-    public LevelBlueprint Blueprint { get; }
     public Level Level => LevelManager.Instance.CurrentLevel!;
     public Player Player => Level.player!;
     public SplineFollower Follower => Game.World.FindByTag(MoveParent.FollowerTag)!.Get<SplineFollower>()!;
