@@ -143,6 +143,40 @@ public sealed class RoadPieceTests
         Assert.Equal(1.3f, right.Position.X, 2);
     }
 
+    [Fact]
+    public void Over_a_whole_road_the_lane_followers_are_handed_on_piece_by_piece_and_keep_up_with_the_rig()
+    {
+        const string road = """
+            {
+              "road": [
+                { "type": "Single", "straight": 20 },
+                { "type": "Twin", "straight": 30 },
+                { "type": "Single", "curve": { "angle": 30, "radius": 40 } },
+                { "type": "Single", "straight": 20 },
+                { "type": "Twin", "straight": 40 }
+              ],
+              "finish": { "piece": 4, "at": 30 }
+            }
+            """;
+        using var run = new RunFixture(road);
+        var (left, right) = Followers(run);
+        var seen = new List<SplinePath?>();
+        run.Tap();
+        var reached = run.Game.Run.StepUntil(() =>
+        {
+            var spline = left.Get<FollowNearest>()!.Spline;
+            if (seen.Count == 0 || seen[^1] != spline) seen.Add(spline);
+            return run.Level.state == Level.State.BeforeSuccess;
+        }, 60 * 30);
+        Assert.True(reached);
+        var pieces = run.Pieces;
+        Assert.Equal(
+            [MainOf(pieces[0]), Lane(pieces[1], BasicConnector.LeftSplineName), MainOf(pieces[2]), MainOf(pieces[3]), Lane(pieces[4], BasicConnector.LeftSplineName)],
+            seen);
+        Assert.Same(Lane(pieces[4], BasicConnector.RightSplineName), right.Get<FollowNearest>()!.Spline);
+        Assert.True(Vector3.Distance(left.Position, run.Player.Entity.Position) < 4f);
+    }
+
     private static (Entity Left, Entity Right) Followers(RunFixture run) =>
         (run.Game.World.FindByName(BasicConnector.LeftFollowerName)!, run.Game.World.FindByName(BasicConnector.RightFollowerName)!);
 }

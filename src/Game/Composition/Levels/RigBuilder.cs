@@ -77,7 +77,8 @@ public static class RigBuilder
         follower.Add<SphereCollider>(s =>
         {
             s.IsTrigger = true;
-            s.Radius = 0.25f;
+            // Wide enough to meet a piece's end box (which does not turn with the road) at the end of a gentle curve.
+            s.Radius = 0.6f;
         });
         follower.Add<FollowNearest>(f =>
         {

@@ -17,7 +17,8 @@ public static class RoadBuilder
         {
             var spec = blueprint.Pieces[i];
             var world = ToWorld(spec.LocalPoints, start, heading);
-            pieces.Add(BuildPiece(root, i, spec, world));
+            var nextIsSingle = i + 1 < blueprint.Pieces.Count && blueprint.Pieces[i + 1].Type == BasicConnector.RoadType.Single;
+            pieces.Add(BuildPiece(root, i, spec, world, nextIsSingle));
             start = world[^1];
             heading += spec.EndHeading;
         }
@@ -33,7 +34,9 @@ public static class RoadBuilder
         return world;
     }
 
-    private static BasicConnector BuildPiece(Entity root, int index, RoadPieceSpec spec, List<Vector3> points)
+    public static readonly Vector3 EndSideTriggerSize = new(8f, 3f, 1.5f);
+
+    private static BasicConnector BuildPiece(Entity root, int index, RoadPieceSpec spec, List<Vector3> points, bool nextIsSingle)
     {
         var piece = Child(root, $"RoadPiece {index}");
         var connector = piece.Add<BasicConnector>(c => c.roadType = spec.Type);
@@ -48,12 +51,24 @@ public static class RoadBuilder
         foreach (var side in spec.SideTriggers)
         {
             var sample = main.Evaluate(side.Place.At);
-            var volume = Child(piece, "SideFollowerTrigger");
-            volume.SetPose(sample.Position + sample.Right * side.Place.X + sample.Up * side.Place.Y, sample.Rotation);
-            LevelBuildContext.AddTrigger(volume, side.Size);
-            volume.Add<SideFollowerTrigger>(t => t.basicConnector = connector);
+            SideTrigger(piece, connector, sample.Position + sample.Right * side.Place.X + sample.Up * side.Place.Y, sample.Rotation, side.Size);
+        }
+        // The end trigger only hands the lane followers on to a twin piece; before a single piece a volume at the end
+        // sends them to its main spline, so they never stay behind at the end of a spline the rig has left.
+        if (spec.SideTriggers.Count == 0 && nextIsSingle)
+        {
+            var end = main.Evaluate(main.Length);
+            SideTrigger(piece, connector, end.Position, end.Rotation, EndSideTriggerSize);
         }
         return connector;
+    }
+
+    private static void SideTrigger(Entity piece, BasicConnector connector, Vector3 position, Quaternion rotation, Vector3 size)
+    {
+        var volume = Child(piece, "SideFollowerTrigger");
+        volume.SetPose(position, rotation);
+        LevelBuildContext.AddTrigger(volume, size);
+        volume.Add<SideFollowerTrigger>(t => t.basicConnector = connector);
     }
 
     private static List<Vector3> Lane(List<Vector3> points, float offset)
