@@ -16,7 +16,7 @@ public sealed class GameWorld : IDisposable
     private readonly bool _ownsFolder;
 
     public GameWorld(int ordered = 3, int random = 2, string? saveFolder = null, Action? configureRemote = null,
-        Action<World>? beforeScene = null)
+        Action<World>? beforeScene = null, List<Template>? orderedTemplates = null)
     {
         _ownsFolder = saveFolder is null;
         SaveFolder = saveFolder ?? Path.Combine(Path.GetTempPath(), "cradle-toss-test-" + Guid.NewGuid().ToString("N"));
@@ -25,7 +25,7 @@ public sealed class GameWorld : IDisposable
 
         Run = new HeadlessRunner();
         Run.World.Saves = new SaveStore(SaveFolder);
-        Ordered = Enumerable.Range(1, ordered).Select(i => LevelTemplates.Simple($"L{i}", 40f, Rgba.White)).ToList();
+        Ordered = orderedTemplates ?? Enumerable.Range(1, ordered).Select(i => LevelTemplates.Simple($"L{i}", 40f, Rgba.White)).ToList();
         Random = Enumerable.Range(1, random).Select(i => LevelTemplates.Simple($"R{i}", 40f, Rgba.White)).ToList();
         GameAssets.Register(Run.World, Ordered, Random);
         Run.World.SceneCatalog.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);

@@ -1,5 +1,7 @@
 using CradleToss.Engine.Core;
+using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Rendering;
+using Game.Composition.Levels;
 using Game.Platform.Publisher;
 
 namespace Game.Composition;
@@ -13,12 +15,15 @@ public static class GameBoot
         RemoteConfig.Clear();
         RemoteConfig.LoadFiles(Path.Combine(world.Saves.Folder, RemoteConfig.SaveFolderFileName), remoteConfigFile);
 
-        var ordered = new List<Template>
+        var levels = LevelLibrary.Load(LevelLibrary.FindFolder());
+        var ordered = levels.Ordered;
+        var random = levels.Random;
+        if (ordered.Count == 0)
         {
-            LevelTemplates.Simple("Level_01", 60f, Rgba.FromHex("#9AA4C4")),
-            LevelTemplates.Simple("Level_02", 80f, Rgba.FromHex("#A4B0CF")),
-        };
-        var random = new List<Template> { LevelTemplates.Simple("Random_01", 70f, Rgba.FromHex("#B3A6CF")) };
+            // Without a single readable level file the game still runs, on a plain straight road.
+            Log.Error("No level file could be used; playing the built-in level.");
+            ordered = [LevelTemplates.Simple("Level_Fallback", 60f, Rgba.FromHex("#9AA4C4"))];
+        }
         GameAssets.Register(world, ordered, random);
 
         world.SceneCatalog.Register(LoaderScene.BuildIndex, LoaderScene.Name, LoaderScene.Build);

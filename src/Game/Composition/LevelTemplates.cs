@@ -17,11 +17,7 @@ public static class LevelTemplates
     {
         return new Template(name, root =>
         {
-            var events = GameAssets.Events(World.Current);
-            var level = root.Add<Level>(l => l.levelEvents = events.LevelEvents());
-            root.Listen(events.onFirstTouch, level.OnFirstTouch);
-            root.Listen(events.onLevelBeforeSuccess, level.OnLevelBeforeSuccess);
-            root.Listen(events.onLevelBeforeFail, level.OnLevelBeforeFail);
+            AddLevel(root);
 
             var road = Child(root, "Road", new Vector3(0, -0.05f, roadLength / 2f), new Vector3(6f, 0.1f, roadLength + 10f));
             road.Add<ShapeRenderer>(r => r.Color = roadColor);
@@ -37,6 +33,21 @@ public static class LevelTemplates
             platform.Add<LevelEndPlatform>(p => p.jobReferences = GameAssets.Jobs(World.Current));
             platform.Add<ShapeRenderer>(r => r.Color = Rgba.FromHex("#FFD36E"));
         });
+    }
+
+    /// <summary>The Level on a template's root with its event channels and the listeners of its handlers.</summary>
+    public static Level AddLevel(Entity root, Action<Level>? configure = null)
+    {
+        var events = GameAssets.Events(World.Current);
+        var level = root.Add<Level>(l =>
+        {
+            l.levelEvents = events.LevelEvents();
+            configure?.Invoke(l);
+        });
+        root.Listen(events.onFirstTouch, level.OnFirstTouch);
+        root.Listen(events.onLevelBeforeSuccess, level.OnLevelBeforeSuccess);
+        root.Listen(events.onLevelBeforeFail, level.OnLevelBeforeFail);
+        return level;
     }
 
     private static Entity Child(Entity parent, string name, Vector3 position, Vector3 scale)

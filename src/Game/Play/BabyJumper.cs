@@ -8,4 +8,5 @@ public sealed class BabyJumper : Component
 {
     public Baby? baby;
     public BabyTransforms? babyTransforms;
+    public BabyState state;
 }

@@ -1,0 +1,17 @@
+using Game.Scripts.Play;
+
+namespace Game.Composition.Levels;
+
+/// <summary>Builds a phase trigger volume.</summary>
+public sealed class PhaseTriggerBuilder : LevelEntryBuilder<PhaseTriggerEntry>
+{
+    public override string Kind => "PhaseTrigger";
+
+    protected override void Build(LevelBuildContext context, PhaseTriggerEntry entry)
+    {
+        var volume = context.Create($"PhaseTrigger {entry.phase}", entry.Place);
+        LevelBuildContext.AddTrigger(volume, entry.size);
+        volume.Add<PhaseTrigger>(p => p.phase = entry.phase);
+        context.Register(entry, volume);
+    }
+}

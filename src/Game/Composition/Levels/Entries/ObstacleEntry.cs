@@ -1,0 +1,59 @@
+using System.Numerics;
+using CradleToss.Engine.Mathematics;
+
+namespace Game.Composition.Levels;
+
+/// <summary>Moving scenery: how it moves, its timing and ease, its waypoints or swing angles, and its size.</summary>
+public sealed class ObstacleEntry : LevelEntry
+{
+    public enum Motion { Fixed = 0, Oscillation = 1, Moving = 2, Rotating = 3, Both = 4 }
+    public enum Axis { X = 0, Y = 1, Z = 2 }
+
+    public Motion motion;
+    public Ease ease = Ease.InOutSine;
+    public float duration = 1f;
+    public float delayRepeat;
+    public List<Vector3> waypoints = [];
+    public bool onlyX;
+    public Axis axis = Axis.Y;
+    public float firstAngle;
+    public float lastAngle;
+    public Vector3 size = new(1f, 1f, 1f);
+
+    public static ObstacleEntry Read(JsonObjectReader r, LevelEntryHeader h)
+    {
+        var motion = r.Enum<Motion>("motion");
+        var duration = r.Float("duration", 1f);
+        if (motion != Motion.Fixed && duration <= 0f)
+            throw new LevelFormatException(r.PathOf("duration"), "a moving obstacle needs a duration above 0");
+        var delay = r.Float("delayRepeat", 0f);
+        if (delay < 0f) throw new LevelFormatException(r.PathOf("delayRepeat"), "a delay cannot be negative");
+        var waypoints = new List<Vector3>();
+        foreach (var (element, path) in r.Array("waypoints")) waypoints.Add(JsonObjectReader.AsVector(element, path));
+        if (motion is Motion.Moving or Motion.Both && waypoints.Count == 0)
+            throw new LevelFormatException(r.PathOf("waypoints"), "a moving obstacle needs at least one waypoint");
+        return new ObstacleEntry
+        {
+            Kind = h.Kind, Path = h.Path, Id = h.Id, Place = h.Place,
+            motion = motion,
+            ease = r.Enum("ease", Ease.InOutSine),
+            duration = duration,
+            delayRepeat = delay,
+            waypoints = waypoints,
+            onlyX = r.Bool("onlyX", false),
+            axis = r.Enum("axis", Axis.Y),
+            firstAngle = r.Float("firstAngle", 0f),
+            lastAngle = r.Float("lastAngle", 0f),
+            size = PositiveSize(r, new Vector3(1f, 1f, 1f)),
+        };
+    }
+
+    /// <summary>The entry's "size", refused when any side is 0 or less.</summary>
+    public static Vector3 PositiveSize(JsonObjectReader r, Vector3 fallback)
+    {
+        var size = r.Vector("size", fallback);
+        if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
+            throw new LevelFormatException(r.PathOf("size"), "every side of a size must be above 0");
+        return size;
+    }
+}

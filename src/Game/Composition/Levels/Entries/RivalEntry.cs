@@ -1,0 +1,33 @@
+namespace Game.Composition.Levels;
+
+/// <summary>A rival couple with a baby of their own: which kind, its lane, its level and what a lost contact takes.</summary>
+public sealed class RivalEntry : LevelEntry
+{
+    public enum RivalType { MultiWay = 0, Negative = 1 }
+    public enum Side { None = 0, Left = 1, Right = 2 }
+
+    public RivalType rivalType;
+    public Side side;
+    public int level;
+    public int negativeLevel;
+    public string name = "";
+    public float distance = 1f;
+    public float speed = 1f;
+
+    public static RivalEntry Read(JsonObjectReader r, LevelEntryHeader h)
+    {
+        var level = r.Int("level");
+        if (level < 0) throw new LevelFormatException(r.PathOf("level"), "a rival's level cannot be negative");
+        return new RivalEntry
+        {
+            Kind = h.Kind, Path = h.Path, Id = h.Id, Place = h.Place,
+            rivalType = r.Enum<RivalType>("rivalType"),
+            side = r.Enum("side", Side.None),
+            level = level,
+            negativeLevel = r.Int("negativeLevel", -1),
+            name = r.OptionalString("name") ?? "",
+            distance = r.Float("distance", 1f),
+            speed = r.Float("speed", 1f),
+        };
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Game.Scripts.Play;
+
+namespace Game.Composition.Levels;
+
+/// <summary>One road piece of a level file: its type, its shape (straight, curve or control points) and an optional gap.</summary>
+public sealed class RoadPieceSpec
+{
+    public const float DefaultLaneOffset = 1.3f;
+
+    public required string Path { get; init; }
+    public required BasicConnector.RoadType Type { get; init; }
+
+    /// <summary>Control points relative to the piece's start, in its start frame (x right, z forward).</summary>
+    public required List<Vector3> LocalPoints { get; init; }
+
+    /// <summary>How far the piece turns, start to end, in radians (to the right when positive).</summary>
+    public float EndHeading { get; init; }
+
+    public float LaneOffset { get; init; } = DefaultLaneOffset;
+
+    /// <summary>Metres along the piece without asphalt, which only a jump crosses.</summary>
+    public (float From, float To)? Gap { get; init; }
+
+    public List<SideTriggerSpec> SideTriggers { get; init; } = [];
+
+    public float ApproximateLength
+    {
+        get
+        {
+            var length = 0f;
+            for (var i = 1; i < LocalPoints.Count; i++) length += Vector3.Distance(LocalPoints[i - 1], LocalPoints[i]);
+            return length;
+        }
+    }
+}
+
+/// <summary>A volume beside a twin piece that sends the lane followers on to the next piece.</summary>
+public sealed record SideTriggerSpec(Placement Place, Vector3 Size);

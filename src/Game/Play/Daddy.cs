@@ -1,0 +1,8 @@
+using CradleToss.Engine.Core;
+
+namespace Game.Scripts.Play;
+
+/// <summary>Marks the father.</summary>
+public sealed class Daddy : Component
+{
+}

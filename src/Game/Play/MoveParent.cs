@@ -1,0 +1,53 @@
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Mathematics;
+using CradleToss.Engine.Splines;
+using Corvane.Managers;
+using Game.Scripts.LevelManagement;
+using Game.Settings;
+
+namespace Game.Scripts.Play;
+
+/// <summary>The rig's wrapper: runs the road follower while the level is started and trails it.</summary>
+/// <remarks>Runs before the road follower moves, so a new run speed (a jump, a rival) counts from this very frame.</remarks>
+[RunOrder(-110)]
+public sealed class MoveParent : Component
+{
+    public const string FollowerTag = "Follower";
+
+    public Entity? _followingObject;
+    public SplineFollower? _followingController;
+    public float followingDelay;
+    public bool oneTime;
+
+    protected override void OnBegin()
+    {
+        _followingObject = World.FindByTag(FollowerTag);
+        _followingController = _followingObject?.Get<SplineFollower>();
+        _followingController?.Pause();
+    }
+
+    protected override void OnFrame()
+    {
+        var controller = _followingController;
+        if (controller is null || !controller.Exists()) return;
+        var level = LevelManager.Instance.CurrentLevel;
+        if (level is null || level.state != Level.State.Started)
+        {
+            controller.Pause();
+            return;
+        }
+
+        controller.Speed = GameManager.Instance.followerSpeed;
+        if (!oneTime)
+        {
+            oneTime = true;
+            controller.Play();
+        }
+
+        if (level.isBabyJumping) return;
+        var follower = controller.Entity;
+        var t = Scalar.Clamp01(GameSettings.Current.relativeFollowDelay);
+        Entity.LocalPosition = System.Numerics.Vector3.Lerp(Entity.LocalPosition, follower.LocalPosition, t);
+        Entity.Rotation = follower.Rotation;
+    }
+}

@@ -1,0 +1,23 @@
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Physics;
+using Corvane.Managers;
+
+namespace Game.Scripts.Play;
+
+/// <summary>A volume that tells the game which side of the rig the baby is on while the player is inside.</summary>
+public sealed class PhaseTrigger : Component, ITriggerHandler
+{
+    public const string PlayerTag = "Player";
+
+    public GameManager.BabyPhase phase;
+
+    public void OnTriggerStayed(Collider other)
+    {
+        if (other.Entity.CompareTag(PlayerTag)) GameManager.Instance.currentPhase = phase;
+    }
+
+    public void OnTriggerExited(Collider other)
+    {
+        if (other.Entity.CompareTag(PlayerTag)) GameManager.Instance.currentPhase = GameManager.BabyPhase.None;
+    }
+}

@@ -1,0 +1,10 @@
+using CradleToss.Engine.Core;
+
+namespace Game.Scripts.Play;
+
+/// <summary>Two control points kept together.</summary>
+public sealed class SplineGroup
+{
+    public Entity? point1;
+    public Entity? point2;
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using CradleToss.Engine.Input;
+using CradleToss.Engine.Mathematics;
+using Corvane.Managers;
+using Game.Scripts.LevelManagement;
+using Game.Scripts.Play;
+using Game.Scripts.Play.BabyItems;
+using Game.Scripts.Play.LevelEnd;
+using Game.Settings;
+
+namespace CradleToss.Game.Tests.Play;
+
+public sealed class RunnerRigTests
+{
+    [Fact]
+    public void The_follower_runs_at_the_run_speed_only_while_the_level_is_started()
+    {
+        using var run = new RunFixture(RunFixture.Straight);
+        var start = run.Wrapper.Position;
+        run.Game.Run.Step(30);
+        Assert.Equal(0f, run.Follower.Distance);
+        Assert.Equal(start, run.Wrapper.Position);
+
+        run.Tap();
+        var before = run.Follower.Distance;
+        run.Game.Run.Step(60);
+        var speed = GameSettings.Current.followerSpeed;
+        Assert.Equal(speed, run.Follower.Speed);
+        Assert.Equal(speed * 1f, run.Follower.Distance - before, 1);
+        Assert.True(run.Wrapper.Position.Z > start.Z + 1f, "the wrapper trails the follower");
+        Assert.True(run.Wrapper.Position.Z < run.Follower.Entity.Position.Z, "the wrapper stays behind the follower");
+
+        LevelManager.Instance.StartCurrentLevelBeforeSuccess();
+        run.Game.Run.Step();
+        var stopped = run.Follower.Distance;
+        run.Game.Run.Step(30);
+        Assert.Equal(stopped, run.Follower.Distance);
+        Assert.False(run.Follower.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0f, 1.5f, 0f)]        // exactly the dead zone: no move
+    [InlineData(0f, -1.5f, 0f)]
+    [InlineData(0f, 1.6f, 1.6f * 0.012f)] // just above it: the whole delta counts
+    [InlineData(0f, -1.6f, -1.6f * 0.012f)]
+    [InlineData(0f, 1000f, 2.2f)]     // clamped at the upper limit
+    [InlineData(-2.2f, -50f, -2.2f)]  // at the lower limit a further push leaves it there
+    [InlineData(2.1f, 20f, 2.2f)]
+    public void Steering_applies_the_gain_past_the_dead_zone_within_the_clamp(float startX, float delta, float expectedX)
+    {
+        using var run = new RunFixture(RunFixture.Straight);
+        var steering = run.Player.relativeFollower!;
+        steering.LocalPosition = new Vector3(startX, 0.3f, 0.7f);
+        steering.Get<RelativeFollower>()!.TranslatePosition(new Vector2(delta, 99f));
+        Assert.Equal(expectedX, steering.LocalPosition.X, 4);
+        Assert.Equal((0.3f, 0.7f), (steering.LocalPosition.Y, steering.LocalPosition.Z));
+    }
+
+    [Fact]
+    public void Ignoring_translation_keeps_the_steering_target_and_the_body_still()
+    {
+        using var run = new RunFixture(RunFixture.Straight);
+        run.Tap();
+        var steering = run.Player.relativeFollower!;
+        var relative = steering.Get<RelativeFollower>()!;
+        relative.ignoreTranslate = true;
+        relative.TranslatePosition(new Vector2(100f, 0f));
+        Assert.Equal(0f, steering.LocalPosition.X);
+
+        relative.ignoreTranslate = false;
+        relative.TranslatePosition(new Vector2(100f, 0f));
+        run.Player.ignoreTranslate = true;
+        run.Game.Run.Step(30);
+        Assert.Equal(0f, run.Player.Entity.LocalPosition.X);
+
+        run.Player.ignoreTranslate = false;
+        run.Game.Run.Step(60);
+        Assert.Equal(steering.LocalPosition.X, run.Player.Entity.LocalPosition.X, 2);
+    }
+
+    [Fact]
+    public void A_drag_steers_the_body_and_tilts_the_model_which_comes_back_upright_on_release()
+    {
+        using var run = new RunFixture(RunFixture.Straight);
+        run.Tap();
+        var input = run.Game.Run.Input;
+        var model = run.Player.Entity.GetChild(0);
+        input.SetMousePosition(new Vector2(270, 600));
+        input.SetMouseButton(MouseButton.Left, true);
+        run.Game.Run.Step();
+        for (var i = 0; i < 20; i++)
+        {
+            input.SetMousePosition(new Vector2(270 - 3 * (i + 1), 600));
+            run.Game.Run.Step();
+        }
+        Assert.True(run.Player.relativeFollower!.LocalPosition.X < -1f);
+        Assert.True(run.Player.Entity.LocalPosition.X < -0.5f, "the body follows the steering target");
+        var yaw = Rotations.ToEuler(model.LocalRotation).Y;
+        Assert.InRange(Scalar.WrapAngle(yaw), -20.5f, -10f);
+
+        input.SetMouseButton(MouseButton.Left, false);
+        run.Game.Run.StepSeconds(6f);
+        Assert.True(Quaternion.Dot(model.LocalRotation, Quaternion.Identity) > 0.9999f);
+    }
+
+    [Fact]
+    public void The_finish_line_moves_the_level_to_before_success_exactly_once()
+    {
+        using var run = new RunFixture(RunFixture.Straight);
+        var raised = 0;
+        new CradleToss.Engine.Core.Entity("probe").Add<Corvane.EventBroadcastSystem.Listeners.GameEventListener>(l =>
+        {
+            l.gameEvent = run.Game.Events.onLevelBeforeSuccess;
+            l.eventResponse!.AddHandler(() => raised++);
+        });
+        run.Tap();
+        Assert.True(run.Game.Run.StepUntil(() => run.Level.state == Level.State.BeforeSuccess, 60 * 20));
+        Assert.Equal(BabyState.Runner, run.Player.babyJumper!.state);
+
+        // Crossing the line again changes nothing.
+        var finish = run.Game.World.FindByTag(Player.FinishTag)!;
+        run.Player.Entity.Position = finish.Position - new Vector3(0f, 0f, 3f);
+        run.Game.Run.Step(5);
+        run.Player.Entity.Position = finish.Position;
+        run.Game.Run.Step(5);
+        Assert.Equal(1, raised);
+        Assert.Equal(1, run.Game.World.FindFirst<LevelEndPlatform>()!.StartedActions);
+    }
+
+    [Fact]
+    public void Phase_volumes_on_the_rig_report_the_side_the_baby_is_on()
+    {
+        using var run = new RunFixture(RunFixture.Straight);
+        run.Game.Run.Step(3);
+        Assert.Equal(GameManager.BabyPhase.Right, GameManager.Instance.currentPhase);
+        var baby = run.Player.babyJumper!.Entity.FindChild("Baby")!;
+        baby.LocalPosition = baby.LocalPosition with { X = 0f };
+        run.Game.Run.Step(3);
+        Assert.Equal(GameManager.BabyPhase.Middle, GameManager.Instance.currentPhase);
+        baby.LocalPosition = baby.LocalPosition with { Y = 20f };
+        run.Game.Run.Step(3);
+        Assert.Equal(GameManager.BabyPhase.None, GameManager.Instance.currentPhase);
+    }
+}
