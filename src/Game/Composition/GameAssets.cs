@@ -9,7 +9,9 @@ namespace Game.Composition;
 /// <summary>The game's named resources: the settings assets, the job table and the event channels.</summary>
 public static class GameAssets
 {
-    public static void Register(World world, IReadOnlyList<Template> orderedLevels, IReadOnlyList<Template> randomLevels)
+    /// <param name="otherLevels">templates in neither list that the remote level order may still name</param>
+    public static void Register(World world, IReadOnlyList<Template> orderedLevels, IReadOnlyList<Template> randomLevels,
+        IReadOnlyList<Template>? otherLevels = null)
     {
         var assets = world.Assets;
         assets.Register(nameof(GameSettings), () => new GameSettings());
@@ -21,7 +23,7 @@ public static class GameAssets
         assets.Register(nameof(GameEvents), () => new GameEvents());
         assets.Register(nameof(LevelSettings), () =>
         {
-            var all = orderedLevels.Concat(randomLevels).DistinctBy(t => t.Name).ToList();
+            var all = orderedLevels.Concat(randomLevels).Concat(otherLevels ?? []).DistinctBy(t => t.Name).ToList();
             var settings = new LevelSettings
             {
                 totalLevelCount = all.Count,

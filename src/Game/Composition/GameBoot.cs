@@ -24,7 +24,7 @@ public static class GameBoot
             Log.Error("No level file could be used; playing the built-in level.");
             ordered = [LevelTemplates.Simple("Level_Fallback", 60f, Rgba.FromHex("#9AA4C4"))];
         }
-        GameAssets.Register(world, ordered, random);
+        GameAssets.Register(world, ordered, random, levels.All);
 
         world.SceneCatalog.Register(LoaderScene.BuildIndex, LoaderScene.Name, LoaderScene.Build);
         world.SceneCatalog.Register(SplashScene.BuildIndex, SplashScene.Name, SplashScene.Build);

@@ -25,6 +25,9 @@ public sealed class LevelLibrary
         }
     }
 
+    /// <summary>Every level read, in file-name order: the templates that the remote level order can name.</summary>
+    public List<Template> All => Levels.ConvertAll(LevelBuilder.Template);
+
     /// <summary>The levels drawn at random past the ordered ones.</summary>
     public List<Template> Random => Levels.Where(l => l.Random).Select(LevelBuilder.Template).ToList();
 

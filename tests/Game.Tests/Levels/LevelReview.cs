@@ -1,0 +1,99 @@
+using Game.Composition.Levels;
+using Game.Scripts.Play;
+using static Game.Composition.Levels.ChangerEntry;
+
+namespace CradleToss.Game.Tests.Levels;
+
+/// <summary>
+/// Whole-level checks that a single entry cannot make: the play modes follow each other in an order that lets every
+/// change undo the one before, throwing modes find twin lanes, jumps have a gap to cross, and gate rows are pairs.
+/// Each check returns what is wrong, empty when the level is sound.
+/// </summary>
+public static class LevelReview
+{
+    private enum Spacing { Apart, Close, Flying, Sliding }
+
+    /// <summary>
+    /// The parents start apart, throwing. Runner brings them closer and Throw takes them apart again, each by a fixed
+    /// step, so Throw must follow a Runner. Fly and Slide start from the throwing spacing and only their own way back
+    /// ends them; a slide shows its end camera before it ends. No level ends mid-flight or mid-slide.
+    /// </summary>
+    public static List<string> ModeOrder(LevelBlueprint level)
+    {
+        var problems = new List<string>();
+        var route = new LevelRoute(level);
+        var spacing = Spacing.Apart;
+        var slideStart = 0f;
+        foreach (var changer in route.Changers())
+        {
+            var at = route.DistanceOf(changer.Place) ?? 0f;
+            var (needs, next) = changer.changeTo switch
+            {
+                ChangeTo.Runner => (Spacing.Apart, Spacing.Close),
+                ChangeTo.Throw => (Spacing.Close, Spacing.Apart),
+                ChangeTo.Fly => (Spacing.Apart, Spacing.Flying),
+                ChangeTo.FlyToThrow => (Spacing.Flying, Spacing.Apart),
+                ChangeTo.Slide => (Spacing.Apart, Spacing.Sliding),
+                _ => (Spacing.Sliding, Spacing.Apart),
+            };
+            if (spacing != needs) problems.Add($"{changer.Path}: {changer.changeTo} while {spacing}");
+            if (changer.changeTo == ChangeTo.Slide) slideStart = at;
+            if (changer.changeTo == ChangeTo.SlideToThrow && !level.Entries.OfType<SlideEndCamTriggerEntry>()
+                    .Any(t => route.DistanceOf(t.Place) is { } d && d > slideStart && d < at))
+                problems.Add($"{changer.Path}: the slide ends without its end camera");
+            spacing = next;
+        }
+        if (spacing is Spacing.Flying or Spacing.Sliding) problems.Add($"the level ends while {spacing}");
+        return problems;
+    }
+
+    /// <summary>A throwing mode hands the lane followers the lanes of the piece after its "road": that piece must be twin.</summary>
+    public static List<string> ThrowingLanes(LevelBlueprint level)
+    {
+        var problems = new List<string>();
+        foreach (var changer in level.Entries.OfType<ChangerEntry>().Where(c => c.StartsThrowing))
+        {
+            var next = changer.road!.Value + 1;
+            if (next >= level.Pieces.Count || level.Pieces[next].Type != BasicConnector.RoadType.Twin)
+                problems.Add($"{changer.Path}: piece {next} after road {changer.road} has no lanes");
+            else if (changer.Place.Piece is { } piece && piece != next && piece != next - 1)
+                problems.Add($"{changer.Path}: stands on piece {piece}, away from the lanes it hands over");
+        }
+        return problems;
+    }
+
+    /// <summary>Every jump area stands before its piece's gap and lands past the gap's start; every gap has a jump.</summary>
+    public static List<string> Jumps(LevelBlueprint level)
+    {
+        var problems = new List<string>();
+        var jumps = level.Entries.OfType<JumpAreaEntry>().ToList();
+        foreach (var jump in jumps)
+        {
+            var gap = level.Pieces[jump.Place.Piece ?? 0].Gap!.Value;
+            if (jump.Place.At >= gap.From) problems.Add($"{jump.Path}: the jump starts inside or past its gap");
+            if (jump.landing.Piece != jump.Place.Piece || jump.landing.At <= gap.From) problems.Add($"{jump.Path}: the landing is not past the gap's start");
+        }
+        for (var i = 0; i < level.Pieces.Count; i++)
+            if (level.Pieces[i].Gap is not null && !jumps.Any(j => j.Place.Piece == i))
+                problems.Add($"piece {i} has a gap that no jump crosses");
+        return problems;
+    }
+
+    /// <summary>Gates come as titled pairs side by side on one row, each the other's neighbour, or as a titled gate on its own.</summary>
+    public static List<string> GateRows(LevelBlueprint level)
+    {
+        var problems = new List<string>();
+        var doors = level.Entries.OfType<DoorEntry>().ToList();
+        foreach (var door in doors)
+        {
+            if (string.IsNullOrWhiteSpace(door.title)) problems.Add($"{door.Path}: a gate without a title");
+            if (door.neighbour is null) continue;
+            var other = doors.Single(d => d.Id == door.neighbour);
+            if (other.neighbour != door.Id) problems.Add($"{door.Path}: its neighbour does not name it back");
+            if (other.Place.Piece != door.Place.Piece || MathF.Abs(other.Place.At - door.Place.At) > 0.01f)
+                problems.Add($"{door.Path}: its neighbour stands on another row");
+            if (other.side == door.side) problems.Add($"{door.Path}: its neighbour stands on the same side");
+        }
+        return problems;
+    }
+}
