@@ -9,23 +9,38 @@ namespace CradleToss.Bench;
 
 /// <summary>
 /// "screenshot scene FILE" or "screenshot panel FILE": draws the sample scene, or the sample panel over the blurred
-/// sample scene, in a 540x960 window for a moment and writes the last frame to FILE (a .png). Needs a display
+/// sample scene, in a 540x960 window for a moment and writes the last frame to FILE (a .png).
+/// "screenshot run-running|run-throwing|run-mode-change FILE": plays a shipped level with the scripted finger of
+/// <see cref="LevelRun"/> for a set number of frames after the first touch and writes that frame. Needs a display
 /// (run it under xvfb-run on a machine without one).
 /// </summary>
 public static class Screenshot
 {
     public const string Command = "screenshot";
-    public const string Usage = "usage: screenshot scene|panel FILE.png";
+    public const string Usage = "usage: screenshot scene|panel|run-running|run-throwing|run-mode-change FILE.png";
 
     private const int Frames = 30;
 
+    /// <summary>The moments of a run: which level, and how many frames after the first touch.</summary>
+    private static readonly Dictionary<string, (string Level, int Frames)> RunMoments = new(StringComparer.Ordinal)
+    {
+        // Level 1 on its twin stretch, the first pair of gates just ahead.
+        ["run-running"] = ("Level_01", 330),
+        // Level 1 a moment after the fifth swipe, the baby on its way to the other parent.
+        ["run-throwing"] = ("Level_01", 5 * LevelRun.SwipeEvery + 24),
+        // Level 3 just past the changer that sends the baby flying under its parachute.
+        ["run-mode-change"] = ("Level_03", 750),
+    };
+
     public static int Run(IReadOnlyList<string> args)
     {
-        if (args.Count != 2 || args[0] is not ("scene" or "panel") || !args[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        var known = args.Count == 2 && (args[0] is "scene" or "panel" || RunMoments.ContainsKey(args[0]));
+        if (!known || !args[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             Console.Error.WriteLine(Usage);
             return 2;
         }
+        if (RunMoments.TryGetValue(args[0], out var moment)) return RunMoment(moment.Level, moment.Frames, args[1]);
 
         using var world = new World();
         SampleScene.Build();
@@ -41,5 +56,23 @@ public static class Screenshot
             SamplePanel.Build(canvas);
         }
         return new DesktopHost(world, new HostOptions { Frames = Frames, ScreenshotPath = args[1] }).Run();
+    }
+
+    private static int RunMoment(string level, int frames, string file)
+    {
+        using var window = RunWindow.TryOpen(out var reason);
+        if (window is null)
+        {
+            Console.Error.WriteLine($"screenshot: cannot open a window: {reason} On a machine without a screen, run it under xvfb-run.");
+            return 1;
+        }
+        using var run = new LevelRun(level);
+        run.Tap();
+        run.Step(frames);
+        // Two frames drawn before the one kept, so fonts and textures have loaded.
+        window.Draw(run);
+        window.Draw(run);
+        window.Draw(run, file);
+        return 0;
     }
 }

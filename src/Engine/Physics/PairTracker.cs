@@ -17,10 +17,13 @@ internal sealed class PairTracker<T> where T : class
         public bool Reported;
     }
 
-    private List<Pair> _previous = [];
-    private List<Pair> _current = [];
-    private Dictionary<long, int> _previousIndex = [];
-    private Dictionary<long, int> _currentIndex = [];
+    // Room for the pairs of a busy level from the start, so a run does not grow them when it reaches its crowded parts.
+    private const int StartCapacity = 128;
+
+    private List<Pair> _previous = new(StartCapacity);
+    private List<Pair> _current = new(StartCapacity);
+    private Dictionary<long, int> _previousIndex = new(StartCapacity);
+    private Dictionary<long, int> _currentIndex = new(StartCapacity);
 
     public static long KeyOf(int idA, int idB) =>
         idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA;

@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     private readonly List<Collider> _colliders = [];
     private readonly List<RigidBody> _bodies = [];
-    private readonly List<(Collider A, Collider B)> _candidates = [];
+    private readonly List<(Collider A, Collider B)> _candidates = new(128);
     private readonly SweepAndPrune _broadPhase = new();
     private readonly PairTracker<Collider> _triggerPairs = new();
     private readonly PairTracker<Collider> _contactPairs = new();

@@ -27,6 +27,7 @@ public static class GameScene
         var gameManager = new Entity(nameof(GameManager)).Add<GameManager>(m =>
         {
             m.jobReferences = GameAssets.Jobs(world);
+            m.water = WaterPlane.Build();
             m.onArcadeIdleAreaStarted = events.onArcadeIdleAreaStarted;
             m.onArcadeIdleAreaFinished = events.onArcadeIdleAreaFinished;
         });

@@ -86,6 +86,8 @@ public static class RoadBuilder
             var point = Child(entity, $"Point {i}");
             point.Position = points[i];
         }
+        // Measured while the level is built, so a lane met later in the run does not grow its tables mid-frame.
+        _ = spline.Length;
         return spline;
     }
 

@@ -1,0 +1,104 @@
+using System.Numerics;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Diagnostics;
+using CradleToss.Engine.Hosting;
+using CradleToss.Engine.Input;
+using CradleToss.Engine.Saving;
+using Game.Composition;
+using Game.Composition.Levels;
+using Game.Platform.Publisher;
+using Game.Scripts.LevelManagement;
+
+namespace CradleToss.Bench;
+
+/// <summary>
+/// The game scene with a shipped level as its first level, on a fixed 60 frames-per-second clock, played by a scripted
+/// finger: <see cref="Tap"/> starts the run and every <see cref="Step"/> moves the finger on before the frame, with a
+/// swipe (right, then left, and so on) every <see cref="SwipeEvery"/> frames. Saves go to a temporary folder.
+/// </summary>
+internal sealed class LevelRun : IDisposable
+{
+    public const int SwipeEvery = 90;
+    public const int SwipeFrames = 8;
+    private const float SwipeWidth = 160f;
+    private static readonly Vector2 FingerStart = new(270f, 640f);
+
+    private readonly string _saves = Path.Combine(Path.GetTempPath(), "cradle-toss-bench-" + Guid.NewGuid().ToString("N"));
+    private int _frame;
+    private int _swipes;
+
+    public LevelRun(string levelName = "Level_01", World? world = null)
+    {
+        RemoteConfig.Clear();
+        Log.ConsoleEnabled = false;
+        Runner = new HeadlessRunner(1f / 60f, world);
+        Runner.World.Saves = new SaveStore(_saves);
+        var library = LevelLibrary.Load(LevelLibrary.FindFolder());
+        var first = library.All.Find(t => t.Name == levelName) ?? throw new InvalidOperationException($"no shipped level named {levelName}");
+        GameAssets.Register(Runner.World, [first, .. library.Ordered.Where(t => t.Name != levelName)], library.Random, library.All);
+        Runner.World.SceneCatalog.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+        Runner.World.LoadSceneNow(GameScene.BuildIndex);
+        Runner.Step();
+    }
+
+    public HeadlessRunner Runner { get; }
+    public World World => Runner.World;
+    public Level Level => LevelManager.Instance.CurrentLevel!;
+
+    /// <summary>Frames stepped since the first touch.</summary>
+    public int FramesPlayed => _frame;
+
+    /// <summary>The first touch: a press and a release, which starts the level.</summary>
+    public void Tap()
+    {
+        var input = Runner.Input;
+        input.SetMousePosition(FingerStart);
+        input.SetMouseButton(MouseButton.Left, true);
+        Runner.Step();
+        input.SetMouseButton(MouseButton.Left, false);
+        Runner.Step();
+    }
+
+    /// <summary>One frame of play: the finger follows the script, then the world steps.</summary>
+    public void Step()
+    {
+        var input = Runner.Input;
+        var inSwipe = _frame % SwipeEvery;
+        if (inSwipe == 0)
+        {
+            input.SetMousePosition(FingerStart);
+            input.SetMouseButton(MouseButton.Left, true);
+        }
+        else if (inSwipe <= SwipeFrames)
+        {
+            var direction = _swipes % 2 == 0 ? 1f : -1f;
+            input.SetMousePosition(FingerStart + new Vector2(direction * SwipeWidth * inSwipe / SwipeFrames, 0f));
+        }
+        else if (inSwipe == SwipeFrames + 1)
+        {
+            input.SetMouseButton(MouseButton.Left, false);
+            _swipes++;
+        }
+        Runner.Step();
+        _frame++;
+    }
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        RemoteConfig.Clear();
+        try
+        {
+            if (Directory.Exists(_saves)) Directory.Delete(_saves, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace CradleToss.Bench;
+
+/// <summary>
+/// run_frame_ms_p50, run_frame_ms_p99 and run_frame_alloc_bytes: one frame (logic, physics and interface) of level 1
+/// in play, headless, with the scripted finger of <see cref="LevelRun"/> swiping on the way (goals: a p99 under 1 ms and
+/// no allocation). The frames measured lie between the run's first seconds, when every list has grown, and its finish.
+/// </summary>
+public static class RunFrame
+{
+    private const int WarmUpFrames = 240;
+    private const int MeasuredFrames = 1500;
+
+    private static readonly Lazy<double[]> Samples = new(Measure);
+
+    public static double MedianMilliseconds() => Samples.Value[Samples.Value.Length / 2];
+
+    public static double P99Milliseconds() => Samples.Value[(int)(Samples.Value.Length * 0.99)];
+
+    public static double AllocatedBytesPerFrame()
+    {
+        using var run = Started();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Step(MeasuredFrames);
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
+    }
+
+    private static LevelRun Started()
+    {
+        var run = new LevelRun();
+        run.Tap();
+        run.Step(WarmUpFrames);
+        return run;
+    }
+
+    private static double[] Measure()
+    {
+        // One whole run first, so the JIT has settled on its optimised code before the measured one.
+        using (var warm = new LevelRun())
+        {
+            warm.Tap();
+            warm.Step(WarmUpFrames + MeasuredFrames);
+        }
+        using var run = Started();
+        var samples = new double[MeasuredFrames];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            run.Step();
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(samples);
+        return samples;
+    }
+}

@@ -1,0 +1,67 @@
+using CradleToss.Engine.Desktop;
+using CradleToss.Engine.Desktop.Interface;
+using Raylib_cs;
+
+namespace CradleToss.Bench;
+
+/// <summary>A 540x960 window drawing a <see cref="LevelRun"/> the way the game's window does: the scene, then the interface.</summary>
+internal sealed class RunWindow : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    private readonly SceneRenderer _renderer;
+
+    private RunWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "Cradle Toss bench");
+        _renderer = new SceneRenderer();
+    }
+
+    /// <summary>The window, or null with the reason when none can be opened here.</summary>
+    public static RunWindow? TryOpen(out string reason)
+    {
+        reason = DisplayProbe.WhyNoDisplay() ?? "";
+        if (reason.Length > 0) return null;
+        var window = new RunWindow();
+        if (Raylib.IsWindowReady()) return window;
+        window.Dispose();
+        reason = $"could not open a {Width}x{Height} window with OpenGL 3.3.";
+        return null;
+    }
+
+    public void Draw(LevelRun run, string? screenshot = null)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw(run.World);
+        InterfaceRenderer.Draw(run.World);
+        if (screenshot is not null) Capture(screenshot);
+        Raylib.EndDrawing();
+    }
+
+    private static void Capture(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // 2D drawing is batched until the swap; flush it so the labels are in the picture.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path)) throw new IOException($"could not write the screenshot '{path}'");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        InterfaceRenderer.Unload();
+        Raylib.CloseWindow();
+    }
+}
