@@ -107,5 +107,6 @@ public sealed class LevelFileTests
         library.Add("B.json", $"{{ \"order\": 0, \"random\": true, {Road}, {Finish} }}");
         Assert.Equal(["B", "C"], library.Ordered.Select(t => t.Name));
         Assert.Equal(["A", "B"], library.Random.Select(t => t.Name));
+        Assert.Same(library.Ordered[0], library.Random[1]);
     }
 }
