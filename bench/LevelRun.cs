@@ -19,8 +19,8 @@ namespace CradleToss.Bench;
 internal sealed class LevelRun : IDisposable
 {
     public const int SwipeEvery = 90;
-    public const int SwipeFrames = 8;
-    private const float SwipeWidth = 160f;
+    public const int SwipeFrames = 3;
+    private const float SwipeWidth = 48f;
     private static readonly Vector2 FingerStart = new(270f, 640f);
 
     private readonly string _saves = Path.Combine(Path.GetTempPath(), "cradle-toss-bench-" + Guid.NewGuid().ToString("N"));

@@ -24,12 +24,13 @@ public static class Screenshot
     /// <summary>The moments of a run: which level, and how many frames after the first touch.</summary>
     private static readonly Dictionary<string, (string Level, int Frames)> RunMoments = new(StringComparer.Ordinal)
     {
+        // Each moment comes after a swipe to the left, which brings the steering back to the middle of the road.
         // Level 1 on its twin stretch, the first pair of gates just ahead.
         ["run-running"] = ("Level_01", 330),
-        // Level 1 a moment after the fifth swipe, the baby on its way to the other parent.
+        // Level 1 a moment after the sixth swipe, the baby on its way to the other parent.
         ["run-throwing"] = ("Level_01", 5 * LevelRun.SwipeEvery + 24),
-        // Level 3 just past the changer that sends the baby flying under its parachute.
-        ["run-mode-change"] = ("Level_03", 750),
+        // Level 3 a fifth of a second past the changer that sends the baby flying under its parachute.
+        ["run-mode-change"] = ("Level_03", 718),
     };
 
     public static int Run(IReadOnlyList<string> args)

@@ -10,7 +10,7 @@ public sealed class ShippedLevelPlaythroughTests
 {
     private const float FrameTime = 1f / 60f;
     private const int SwipeEveryFrames = 90;
-    private const int SwipeFrames = 8;
+    private const int SwipeFrames = 3;
 
     public static TheoryData<string> Names => ShippedLevels.Names;
 
@@ -31,7 +31,7 @@ public sealed class ShippedLevelPlaythroughTests
             if (frames % SwipeEveryFrames == SwipeEveryFrames / 2)
             {
                 // Alternate right and left: each swipe throws the baby to the other parent and steers a little.
-                frames += Swipe(run, swipes++ % 2 == 0 ? 160f : -160f);
+                frames += Swipe(run, swipes++ % 2 == 0 ? 48f : -48f);
                 continue;
             }
             run.Game.Run.Step();
