@@ -63,8 +63,9 @@ public sealed class Parent : Component, ITriggerHandler
         var clip = anim.CurrentClip(ParentAnimatorGraph.CarryLayer);
         if (clip is null)
         {
-            // Once per catch: the sequence puts the carrying clip on the layer when it completes.
-            if (!IsCarrySequenceRunning) Carry();
+            // Once per catch: the sequence puts the carrying clip on the layer when it completes (its trigger may
+            // still wait for the animator's next step).
+            if (!IsCarrySequenceRunning && !anim.IsTriggerSet(ParentAnimatorGraph.RunCarry)) Carry();
         }
         else if (clip is RunningCarryClip or ParentAnimatorGraph.RunCarry)
         {

@@ -28,7 +28,7 @@ public static class FamilyBuilder
     /// <summary>The throw arcs about a point this far below the carrying points.</summary>
     public const float ArcDepth = 0.4f;
 
-    private const float CatchRadius = 0.35f;
+    private const float CatchRadius = 0.5f;
     private const float BabyHipHeight = 0.2f;
     // The mother's hands (her inner side is +x); the father's are mirrored.
     private static readonly Vector3 OuterHandCarry = new(0.22f, 0.05f, CarryLead + 0.2f);

@@ -16,6 +16,8 @@ namespace Game.Composition.Levels;
 public static class RigBuilder
 {
     public const float ParentSpacing = 1.3f;
+    private static readonly Vector3 SideVolume = new(0.5f, 1f, 0.8f);
+    private static readonly Vector3 MiddleVolume = new(0.9f, 2.5f, 1.2f);
 
     public static Player Build(Entity root, IReadOnlyList<BasicConnector> pieces)
     {
@@ -42,9 +44,11 @@ public static class RigBuilder
 
         var body = RoadBuilder.Child(wrapperObject, "Player");
         var babyJumper = FamilyBuilder.Build(body, RoadBuilder.Child(body, "Model"), ParentSpacing);
-        PhaseVolume(body, "PhaseTriggerLeft", GameManager.BabyPhase.Left, -ParentSpacing);
-        babyJumper.middlePhaseTrigger = PhaseVolume(body, "PhaseTriggerMiddle", GameManager.BabyPhase.Middle, 0f);
-        PhaseVolume(body, "PhaseTriggerRight", GameManager.BabyPhase.Right, ParentSpacing);
+        // A side's volume lies inside that parent's catch volume, so the baby is on the parent's side only while the
+        // parent holds it: it enters the catch first and leaves it last.
+        PhaseVolume(body, "PhaseTriggerLeft", GameManager.BabyPhase.Left, FamilyBuilder.CarryX(-ParentSpacing), SideVolume);
+        babyJumper.middlePhaseTrigger = PhaseVolume(body, "PhaseTriggerMiddle", GameManager.BabyPhase.Middle, 0f, MiddleVolume);
+        PhaseVolume(body, "PhaseTriggerRight", GameManager.BabyPhase.Right, FamilyBuilder.CarryX(ParentSpacing), SideVolume);
         var mommyLookup = RoadBuilder.Child(body, "MommyLookup");
         mommyLookup.LocalPosition = new Vector3(-ParentSpacing, 0f, 0f);
         var daddyLookup = RoadBuilder.Child(body, "DaddyLookup");
@@ -87,11 +91,11 @@ public static class RigBuilder
         return follower;
     }
 
-    private static Entity PhaseVolume(Entity body, string name, GameManager.BabyPhase phase, float x)
+    private static Entity PhaseVolume(Entity body, string name, GameManager.BabyPhase phase, float x, Vector3 size)
     {
         var volume = RoadBuilder.Child(body, name);
-        volume.LocalPosition = new Vector3(x == 0f ? 0f : FamilyBuilder.CarryX(x), FamilyBuilder.CarryHeight, FamilyBuilder.CarryLead);
-        LevelBuildContext.AddTrigger(volume, new Vector3(0.9f, 2.5f, 1.2f));
+        volume.LocalPosition = new Vector3(x, FamilyBuilder.CarryHeight, FamilyBuilder.CarryLead);
+        LevelBuildContext.AddTrigger(volume, size);
         volume.Add<PhaseTrigger>(p => p.phase = phase);
         return volume;
     }
