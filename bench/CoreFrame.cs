@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CradleToss.Engine.Core;
@@ -37,25 +36,13 @@ public class CoreFrame
     public static double MedianFrameMilliseconds()
     {
         using var runner = CreateScene();
-        var samples = new double[2000];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            runner.Step();
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Array.Sort(samples);
-        return samples[samples.Length / 2];
+        return FrameSampler.MedianMilliseconds(runner);
     }
 
     public static double AllocatedBytesPerFrame()
     {
         using var runner = CreateScene();
-        runner.Step(200);
-        const int frames = 1000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        runner.Step(frames);
-        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        return FrameSampler.AllocatedBytesPerFrame(runner, warmUp: 200);
     }
 
     [GlobalSetup]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace CradleToss.Bench;
 
@@ -8,16 +7,7 @@ public static class MotionFrameTime
     public static double MedianFrameMilliseconds()
     {
         using var runner = MotionScene.Create();
-        // Long enough for the JIT to settle on its optimised code, which otherwise shifts the figure with the run order.
-        runner.Step(1000);
-        var samples = new double[2000];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            runner.Step();
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Array.Sort(samples);
-        return samples[samples.Length / 2];
+        // A warm-up long enough for the JIT to settle on its optimised code, which otherwise shifts the figure with the run order.
+        return FrameSampler.MedianMilliseconds(runner, warmUp: 1000);
     }
 }

@@ -7,10 +7,6 @@ public static class PhysicsFrameAllocations
     {
         using var runner = PhysicsScene.Create();
         // A little over one lap of the runners down the road, so every pair list has grown to its size.
-        runner.Step(4000);
-        const int frames = 1000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        runner.Step(frames);
-        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        return FrameSampler.AllocatedBytesPerFrame(runner, warmUp: 4000);
     }
 }

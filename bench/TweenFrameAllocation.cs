@@ -6,10 +6,6 @@ public static class TweenFrameAllocation
     public static double BytesPerFrame()
     {
         using var runner = TweenFrame.CreateScene();
-        runner.Step(200);
-        const int frames = 1000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        runner.Step(frames);
-        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        return FrameSampler.AllocatedBytesPerFrame(runner, warmUp: 200);
     }
 }

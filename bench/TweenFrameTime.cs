@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace CradleToss.Bench;
 
@@ -8,14 +7,6 @@ public static class TweenFrameTime
     public static double MedianMilliseconds()
     {
         using var runner = TweenFrame.CreateScene();
-        var samples = new double[2000];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            runner.Step();
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Array.Sort(samples);
-        return samples[samples.Length / 2];
+        return FrameSampler.MedianMilliseconds(runner);
     }
 }
