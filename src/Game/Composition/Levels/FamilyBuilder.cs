@@ -3,6 +3,7 @@ using CradleToss.Engine.Animation;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Mathematics;
 using CradleToss.Engine.Physics;
+using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 using Game.Scripts.Play.BabyItems;
 using Game.Scripts.Play.Characters;
@@ -90,6 +91,20 @@ public static class FamilyBuilder
         });
         jumperObject.Listen(events.onLevelStart, jumper.OnLevelStart);
         return jumper;
+    }
+
+    /// <summary>
+    /// The poses a way back to throwing restores start as the rig's own resting poses, so a level that goes back to
+    /// throwing without flying or sliding first puts everything where it belongs rather than on the rig's origin.
+    /// </summary>
+    public static void SetWayBackPoses(Level level, BabyJumper jumper)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(jumper);
+        if (jumper.leftTarget is { } left) level.tempMommyTarget = left.LocalPosition;
+        if (jumper.rightTarget is { } right) level.tempDaddyTarget = right.LocalPosition;
+        if (jumper.baby is { } baby) level.tempBabyRotation = baby.Entity.Rotation;
+        level.babyJumperVector = jumper.Entity.LocalPosition;
     }
 
     private static Entity BuildParent(Entity model, string name, Entity character, float x)

@@ -4,6 +4,7 @@ using CradleToss.Engine.Physics;
 using CradleToss.Engine.Splines;
 using Corvane.Managers;
 using Corvane.Utilities;
+using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 
 namespace Game.Composition.Levels;
@@ -70,6 +71,7 @@ public static class RigBuilder
             first.IsTwin ? BasicConnector.LaneSpline(first, BasicConnector.LeftSplineName) : main, mommyLookup);
         babyJumper.daddysTarget = LaneFollower(root, BasicConnector.RightFollowerName,
             first.IsTwin ? BasicConnector.LaneSpline(first, BasicConnector.RightSplineName) : main, daddyLookup);
+        if (root.Get<Level>() is { } level) FamilyBuilder.SetWayBackPoses(level, babyJumper);
         return player;
     }
 
