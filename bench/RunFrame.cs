@@ -20,6 +20,7 @@ public static class RunFrame
 
     public static double AllocatedBytesPerFrame()
     {
+        WarmUp();
         using var run = Started();
         var before = GC.GetAllocatedBytesForCurrentThread();
         run.Step(MeasuredFrames);
@@ -34,14 +35,17 @@ public static class RunFrame
         return run;
     }
 
+    /// <summary>One whole run first, so the JIT has compiled and settled on its optimised code before the measured one.</summary>
+    private static void WarmUp()
+    {
+        using var warm = new LevelRun();
+        warm.Tap();
+        warm.Step(WarmUpFrames + MeasuredFrames);
+    }
+
     private static double[] Measure()
     {
-        // One whole run first, so the JIT has settled on its optimised code before the measured one.
-        using (var warm = new LevelRun())
-        {
-            warm.Tap();
-            warm.Step(WarmUpFrames + MeasuredFrames);
-        }
+        WarmUp();
         using var run = Started();
         var samples = new double[MeasuredFrames];
         for (var i = 0; i < samples.Length; i++)

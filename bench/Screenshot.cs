@@ -28,7 +28,7 @@ public static class Screenshot
         // Level 1 on its twin stretch, the first pair of gates just ahead.
         ["run-running"] = ("Level_01", 330),
         // Level 1 a moment after the sixth swipe, the baby on its way to the other parent.
-        ["run-throwing"] = ("Level_01", 5 * LevelRun.SwipeEvery + 24),
+        ["run-throwing"] = ("Level_01", 5 * LevelRun.SwipeEvery + 12),
         // Level 3 a fifth of a second past the changer that sends the baby flying under its parachute.
         ["run-mode-change"] = ("Level_03", 718),
     };

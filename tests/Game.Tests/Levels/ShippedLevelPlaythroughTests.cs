@@ -24,10 +24,18 @@ public sealed class ShippedLevelPlaythroughTests
         var level = run.Level;
         Assert.Equal(Level.State.Started, level.state);
 
+        var baby = run.Player.babyJumper!;
         var frames = 0;
         var swipes = 0;
+        var throws = 0;
+        var towardMother = baby.isMommyToDaddy;
         while (level.state == Level.State.Started && frames < 70 * 60)
         {
+            if (baby.isMommyToDaddy != towardMother)
+            {
+                towardMother = baby.isMommyToDaddy;
+                throws++;
+            }
             if (frames % SwipeEveryFrames == SwipeEveryFrames / 2)
             {
                 // Alternate right and left: each swipe throws the baby to the other parent and steers a little.
@@ -41,6 +49,7 @@ public sealed class ShippedLevelPlaythroughTests
         Assert.True(level.state == Level.State.BeforeSuccess, $"{name} is {level.state} after {frames * FrameTime:0.0} s");
         Assert.InRange(frames * FrameTime, 30f, 60f);
         Assert.True(swipes > 10);
+        Assert.True(throws >= 2, $"{name}: the swipes threw the baby {throws} times");
         Assert.Empty(log.Errors.Select(e => e.Message));
     }
 
