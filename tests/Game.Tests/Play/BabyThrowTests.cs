@@ -220,3 +220,46 @@ public sealed class BabyThrowTests
             $"the model turns to face ahead, not {jumper.baby.babyModel.LocalRotation}");
     }
 }
+
+public sealed class ParentPoseTests : IDisposable
+{
+    private readonly GameWorld _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_carrying_layer_bends_the_arms_over_the_running_legs_and_lets_go_on_no_carry()
+    {
+        _game.Run.Step();
+        var mother = Characters.Mother();
+        var animator = mother.Get<CradleToss.Engine.Animation.Animator>()!;
+        animator.Graph = ParentAnimatorGraph.Shared;
+        var rig = mother.Get<CharacterRig>()!;
+        var rest = rig.Joint(CharacterJoint.LowerArmR).LocalRotation;
+        // Both clips hold the elbows at a steady bend of their own, and only the carrying one moves them off the run's.
+        var run = Elbow(CharacterClips.Run);
+        var carry = Elbow(CharacterClips.RunCarry);
+        Assert.True(Rotations.AngleBetween(run, carry) > 10f);
+
+        animator.SetTrigger(ParentAnimatorGraph.Run);
+        animator.SetTrigger(ParentAnimatorGraph.RunCarry);
+        _game.Run.StepSeconds(0.5f);
+        Assert.True(animator.IsInState(ParentAnimatorGraph.Run));
+        Assert.Equal(ParentAnimatorGraph.RunCarry, animator.CurrentClip(ParentAnimatorGraph.CarryLayer));
+        Assert.True(Near(rest * carry, rig.Joint(CharacterJoint.LowerArmR).LocalRotation));
+
+        animator.SetTrigger(ParentAnimatorGraph.NoCarry);
+        _game.Run.StepSeconds(0.5f);
+        Assert.Null(animator.CurrentClip(ParentAnimatorGraph.CarryLayer));
+        Assert.True(Near(rest * run, rig.Joint(CharacterJoint.LowerArmR).LocalRotation));
+    }
+
+    private static Quaternion Elbow(string clip)
+    {
+        var pose = new CharacterPose();
+        CharacterClips.Sample(clip, 0.3f, pose);
+        return pose[CharacterJoint.LowerArmR];
+    }
+
+    private static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 0.9999f;
+}

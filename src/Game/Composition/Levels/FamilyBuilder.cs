@@ -128,6 +128,7 @@ public static class FamilyBuilder
             c.Center = new Vector3(CarryX(x) - x, 0f, CarryLead);
         });
         var mother = x < 0f;
+        if (!mother) parent.Add<Daddy>();
         parent.Add<Parent>(p =>
         {
             p.anim = animator;
