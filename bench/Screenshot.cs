@@ -11,13 +11,14 @@ namespace CradleToss.Bench;
 /// "screenshot scene FILE" or "screenshot panel FILE": draws the sample scene, or the sample panel over the blurred
 /// sample scene, in a 540x960 window for a moment and writes the last frame to FILE (a .png).
 /// "screenshot run-running|run-throwing|run-mode-change FILE": plays a shipped level with the scripted finger of
-/// <see cref="LevelRun"/> for a set number of frames after the first touch and writes that frame. Needs a display
+/// <see cref="LevelRun"/> for a set number of frames after the first touch and writes that frame; "screenshot run LEVEL
+/// FRAMES FILE" does the same for any shipped level and frame count. Needs a display
 /// (run it under xvfb-run on a machine without one).
 /// </summary>
 public static class Screenshot
 {
     public const string Command = "screenshot";
-    public const string Usage = "usage: screenshot scene|panel|run-running|run-throwing|run-mode-change FILE.png";
+    public const string Usage = "usage: screenshot scene|panel|run-running|run-throwing|run-mode-change FILE.png, or screenshot run LEVEL FRAMES FILE.png";
 
     private const int Frames = 30;
 
@@ -35,6 +36,9 @@ public static class Screenshot
 
     public static int Run(IReadOnlyList<string> args)
     {
+        if (args.Count == 4 && args[0] == "run" && int.TryParse(args[2], out var frames) && frames >= 0
+            && args[3].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return RunMoment(args[1], frames, args[3]);
         var known = args.Count == 2 && (args[0] is "scene" or "panel" || RunMoments.ContainsKey(args[0]));
         if (!known || !args[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
