@@ -58,6 +58,7 @@ public static class RigBuilder
             b.Size = new Vector3(ParentSpacing * 2f + 0.6f, 2f, 0.8f);
             b.Center = new Vector3(0f, 1f, 0f);
         });
+        ParentsReach(body);
         var player = body.Add<Player>(p =>
         {
             p.relativeFollower = steering;
@@ -113,6 +114,20 @@ public static class RigBuilder
             c.Radius = 0.3f;
         });
         baby.Add<CompositeShape>(s => s.Sphere(Vector3.Zero, 0.5f, Rgba.FromHex("#FFE27A")));
+    }
+
+    public const float ParentsReachLength = 8f;
+
+    /// <summary>
+    /// The parents' reach, tagged "Parent": a volume from the rig some metres up the road, so rivals in a lane see
+    /// the couple coming and have time to step aside.
+    /// </summary>
+    private static void ParentsReach(Entity body)
+    {
+        var reach = RoadBuilder.Child(body, "ParentsReach");
+        reach.Tag = OCController.ParentTag;
+        LevelBuildContext.AddTrigger(reach, new Vector3(ParentSpacing * 2f + 0.6f, 2f, ParentsReachLength)).Center =
+            new Vector3(0f, 1f, ParentsReachLength * 0.5f);
     }
 
     private static void PhaseVolume(Entity body, string name, GameManager.BabyPhase phase, float x)
