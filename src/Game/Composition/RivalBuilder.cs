@@ -24,7 +24,7 @@ public static class RivalBuilder
     public const float PushedMass = 60f;
 
     private static readonly Rgba BubbleRim = Rgba.FromHex("#FFFFFF");
-    private static readonly Rgba NameColor = Rgba.FromHex("#1E2A44");
+    private static readonly Rgba NameColor = Rgba.FromHex("#1E2A44D9");
 
     /// <summary>
     /// A rival under <paramref name="parent"/> at <paramref name="localPosition"/>; its lane frame is
@@ -122,11 +122,12 @@ public static class RivalBuilder
         });
         WorldLabel? nameLabel = null;
         if (name.Length > 0)
-            nameLabel = GateBuilder.Child(bubble, "Name", new Vector3(0f, 0.52f, 0f)).Add<WorldLabel>(l =>
+            nameLabel = GateBuilder.Child(bubble, "Name", new Vector3(0f, 0.58f, 0f)).Add<WorldLabel>(l =>
             {
                 l.Text = name;
-                l.WorldHeight = 0.22f;
-                l.Color = NameColor;
+                l.WorldHeight = 0.26f;
+                l.Color = Rgba.White;
+                l.BubbleColor = NameColor;
             });
         return (bubble, inside, level, nameLabel);
     }

@@ -92,6 +92,8 @@ public class MovingObject : Component
         if (!model.Exists()) return;
         if (type == MovingType.Oscillation) OscillateContent();
         if (model == _currentModel && type == _currentType) return;
+        // A model swapped out stops too, or it would go on moving on its own.
+        if (_currentModel is not null && _currentModel != model) Tweens.KillAll(_currentModel);
         Tweens.KillAll(model);
         UpdateType();
         _currentModel = model;
