@@ -31,6 +31,12 @@ public static class RigBuilder
             f.Spline = main;
             f.AtEnd = FollowerEnd.HandOver;
         });
+        // So the volumes that watch for the follower itself (the slide-end camera's) notice it pass.
+        followerObject.Add<SphereCollider>(s =>
+        {
+            s.IsTrigger = true;
+            s.Radius = 0.3f;
+        });
 
         var wrapperObject = RoadBuilder.Child(root, "Rig");
         wrapperObject.SetPose(start.Position, start.Rotation);

@@ -215,3 +215,33 @@ public sealed class RivalTests
         Assert.True(rival.IsActive, "the baby on the father's side never meets it");
     }
 }
+
+public sealed class ObstacleCleanerTests
+{
+    [Fact]
+    public void A_rival_entering_or_leaving_the_cleaner_is_told_the_cleaners_phase_and_the_games_phase_then()
+    {
+        using var game = new GameWorld();
+        game.Run.Step();
+        var volume = new Entity("PhaseTrigger Left") { Position = new Vector3(60f, 0f, 0f) };
+        volume.Add<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(2f, 3f, 1f); });
+        volume.Add<PhaseTrigger>(p => p.phase = GameManager.BabyPhase.Left);
+        var cleaner = volume.Add<ObstacleCleaner>();
+        var rival = RivalBuilder.Rival(new Entity("Lane") { Position = new Vector3(60f, 0f, 10f) }, Vector3.Zero,
+            ObstacleType.MultiWay, ObstacleSide.Left, 3);
+        var stranger = new Entity("Stranger") { Position = new Vector3(60f, 0f, 10f) }.Add<SphereCollider>(c => c.IsTrigger = true);
+        game.Run.Step();
+        Assert.Equal(GameManager.BabyPhase.Left, cleaner.Phase);
+
+        GameManager.Instance.currentPhase = GameManager.BabyPhase.Right;
+        stranger.Entity.Position = volume.Position;
+        rival.Entity.Position = volume.Position;
+        game.Run.Step(2);
+        Assert.Equal((GameManager.BabyPhase.Left, GameManager.BabyPhase.Right), (rival._myPhase, rival._babyPhase));
+
+        GameManager.Instance.currentPhase = GameManager.BabyPhase.Middle;
+        rival.Entity.Position = new Vector3(60f, 0f, 10f);
+        game.Run.Step(2);
+        Assert.Equal(GameManager.BabyPhase.Middle, rival._babyPhase);
+    }
+}
