@@ -17,7 +17,7 @@ namespace CradleToss.Engine.Cameras;
 /// corner, x grows to the right and y grows downward (the world's +Y is up the screen).
 /// </para>
 /// </summary>
-public sealed class CameraBrain : Component
+public sealed class CameraBrain : Component, ISlotted
 {
     private VirtualCamera? _blendFrom;
     private CameraPose _blendFromPose;
@@ -49,6 +49,7 @@ public sealed class CameraBrain : Component
     private float FieldOfViewNow => View?.FieldOfView ?? Output.FieldOfView;
 
     internal int Slot { get; set; } = -1;
+    int ISlotted.Slot { get => Slot; set => Slot = value; }
 
     internal void UpdateView(List<VirtualCamera> cameras, float deltaTime)
     {

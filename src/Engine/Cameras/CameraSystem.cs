@@ -14,39 +14,13 @@ public sealed class CameraSystem : WorldSystem
 
     public IReadOnlyList<VirtualCamera> Cameras => _cameras;
 
-    internal void Add(VirtualCamera camera)
-    {
-        if (camera.Slot >= 0) return;
-        camera.Slot = _cameras.Count;
-        _cameras.Add(camera);
-    }
+    internal void Add(VirtualCamera camera) => SlotList.Add(_cameras, camera);
 
-    internal void Remove(VirtualCamera camera)
-    {
-        if (camera.Slot < 0) return;
-        var last = _cameras[^1];
-        _cameras[camera.Slot] = last;
-        last.Slot = camera.Slot;
-        _cameras.RemoveAt(_cameras.Count - 1);
-        camera.Slot = -1;
-    }
+    internal void Remove(VirtualCamera camera) => SlotList.Remove(_cameras, camera);
 
-    internal void Add(CameraBrain brain)
-    {
-        if (brain.Slot >= 0) return;
-        brain.Slot = _brains.Count;
-        _brains.Add(brain);
-    }
+    internal void Add(CameraBrain brain) => SlotList.Add(_brains, brain);
 
-    internal void Remove(CameraBrain brain)
-    {
-        if (brain.Slot < 0) return;
-        var last = _brains[^1];
-        _brains[brain.Slot] = last;
-        last.Slot = brain.Slot;
-        _brains.RemoveAt(_brains.Count - 1);
-        brain.Slot = -1;
-    }
+    internal void Remove(CameraBrain brain) => SlotList.Remove(_brains, brain);
 
     protected override void LateFrame()
     {

@@ -17,7 +17,7 @@ namespace CradleToss.Engine.Cameras;
 /// <see cref="SnapToTargets"/>, jumps straight to its targets on its next update.
 /// </para>
 /// </summary>
-public sealed class VirtualCamera : Component
+public sealed class VirtualCamera : Component, ISlotted
 {
     private static long _lastActivation;
 
@@ -55,6 +55,7 @@ public sealed class VirtualCamera : Component
 
     internal long ActivationStamp { get; private set; }
     internal int Slot { get; set; } = -1;
+    int ISlotted.Slot { get => Slot; set => Slot = value; }
 
     /// <summary>Skips the damping on the next update, so the camera lands on its targets at once.</summary>
     public void SnapToTargets() => _snap = true;

@@ -13,7 +13,7 @@ namespace CradleToss.Engine.Physics;
 /// <see cref="PhysicsWorld"/> for which pairs report and in what order.
 /// </para>
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISlotted
 {
     private static int _lastId;
 
@@ -55,6 +55,7 @@ public abstract class Collider : Component
 
     internal int Id { get; } = Interlocked.Increment(ref _lastId);
     internal int Slot { get; set; } = -1;
+    int ISlotted.Slot { get => Slot; set => Slot = value; }
     internal PhysicsWorld? Physics { get; set; }
 
     /// <summary>The world shape, rebuilt when the entity (or an ancestor) moved or a size changed.</summary>

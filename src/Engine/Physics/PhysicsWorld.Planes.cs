@@ -13,20 +13,12 @@ public sealed partial class PhysicsWorld
 
     internal void Add(PlaneRectCollider rect)
     {
-        if (rect.Slot >= 0) return;
-        rect.Physics = this;
-        rect.Slot = _planeRects.Count;
-        _planeRects.Add(rect);
+        if (SlotList.Add(_planeRects, rect)) rect.Physics = this;
     }
 
     internal void Remove(PlaneRectCollider rect)
     {
-        if (rect.Slot < 0) return;
-        var last = _planeRects[^1];
-        _planeRects[rect.Slot] = last;
-        last.Slot = rect.Slot;
-        _planeRects.RemoveAt(_planeRects.Count - 1);
-        rect.Slot = -1;
+        SlotList.Remove(_planeRects, rect);
     }
 
     private void StepPlanes()

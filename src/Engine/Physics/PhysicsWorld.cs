@@ -56,41 +56,27 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     internal void Add(Collider collider)
     {
-        if (collider.Slot >= 0) return;
+        if (!SlotList.Add(_colliders, collider)) return;
         collider.Physics = this;
-        collider.Slot = _colliders.Count;
-        _colliders.Add(collider);
         RelinkBody(collider);
     }
 
     internal void Remove(Collider collider)
     {
-        if (collider.Slot < 0) return;
-        var last = _colliders[^1];
-        _colliders[collider.Slot] = last;
-        last.Slot = collider.Slot;
-        _colliders.RemoveAt(_colliders.Count - 1);
-        collider.Slot = -1;
+        if (!SlotList.Remove(_colliders, collider)) return;
         collider.SetBody(null);
     }
 
     internal void Add(RigidBody body)
     {
-        if (body.Slot >= 0) return;
+        if (!SlotList.Add(_bodies, body)) return;
         body.Physics = this;
-        body.Slot = _bodies.Count;
-        _bodies.Add(body);
         RelinkBodiesBelow(body.Entity);
     }
 
     internal void Remove(RigidBody body)
     {
-        if (body.Slot < 0) return;
-        var last = _bodies[^1];
-        _bodies[body.Slot] = last;
-        last.Slot = body.Slot;
-        _bodies.RemoveAt(_bodies.Count - 1);
-        body.Slot = -1;
+        if (!SlotList.Remove(_bodies, body)) return;
         RelinkBodiesBelow(body.Entity);
     }
 

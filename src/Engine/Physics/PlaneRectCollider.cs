@@ -10,7 +10,7 @@ namespace CradleToss.Engine.Physics;
 /// Overlaps where at least one side is a trigger go to <see cref="IPlaneTriggerHandler"/> components on either
 /// entity, on physics steps, by the same rules as the 3D triggers of <see cref="PhysicsWorld"/>.
 /// </summary>
-public sealed class PlaneRectCollider : Component
+public sealed class PlaneRectCollider : Component, ISlotted
 {
     private static int _lastId;
 
@@ -22,6 +22,7 @@ public sealed class PlaneRectCollider : Component
 
     internal int Id { get; } = Interlocked.Increment(ref _lastId);
     internal int Slot { get; set; } = -1;
+    int ISlotted.Slot { get => Slot; set => Slot = value; }
     internal PhysicsWorld? Physics { get; set; }
 
     /// <summary>Whether the two rectangles overlap now (touching edges do not).</summary>

@@ -18,7 +18,7 @@ namespace CradleToss.Engine.Physics;
 /// collisions still push it out; a rotation move is applied as given.
 /// </para>
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, ISlotted
 {
     private float _mass = 1f;
     private float _drag;
@@ -77,6 +77,7 @@ public sealed class RigidBody : Component
 
     internal List<Collider> ColliderList { get; } = [];
     internal int Slot { get; set; } = -1;
+    int ISlotted.Slot { get => Slot; set => Slot = value; }
     internal PhysicsWorld? Physics { get; set; }
 
     public void AddForce(Vector3 force, ForceKind kind = ForceKind.Force)

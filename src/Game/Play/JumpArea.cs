@@ -28,6 +28,8 @@ public sealed class JumpArea : Component, ITriggerHandler
     {
         if (!other.Entity.CompareTag(PhaseTrigger.PlayerTag)) return;
         var level = LevelManager.Instance.CurrentLevel;
+        // The level may find its player after this area's start step ran.
+        _player ??= level?.player;
         if (level is null || targetTransform is null || _player?.wrapper is not { } wrapper) return;
 
         level.isBabyJumping = true;

@@ -26,6 +26,7 @@ public sealed class LevelFileTests
         { WithEntry("""{ "kind": "Collectible", "piece": 0, "at": 5, "type": "Money", "valeu": 3 }"""), "$.entries[0].valeu", "unknown field" },
         { WithEntry("""{ "kind": "JumpArea", "piece": 0, "at": 5, "landing": { "at": 20 } }"""), "$.entries[0].piece", "has no gap" },
         { WithEntry("""{ "kind": "Obstacle", "piece": 0, "at": 5, "motion": "Moving", "duration": 1 }"""), "$.entries[0].waypoints", "at least one waypoint" },
+        { $"{{ \"road\": [ {{ \"type\": \"Single\", \"curve\": {{ \"angle\": 90, \"radius\": 20 }} }}, {{ \"type\": \"Single\", \"straight\": 60, \"gap\": {{ \"from\": 20, \"to\": 25 }} }} ], \"entries\": [ {{ \"kind\": \"JumpArea\", \"piece\": 1, \"at\": 10, \"landing\": {{ \"at\": 26 }} }} ], {Finish} }}", "$.entries[0].piece", "off the z axis" },
         { $"{{ {Road} }}", "$.finish", "the level has no finish" },
         { $"{{ \"road\": [ {{ \"type\": \"Triple\", \"straight\": 40 }} ], {Finish} }}", "$.road[0].type", "\"Triple\" is not one of" },
         { $"{{ \"road\": [ {{ \"type\": \"Single\", \"straight\": 40, \"curve\": {{ \"angle\": 10, \"radius\": 20 }} }} ], {Finish} }}", "$.road[0]", "exactly one of" },
@@ -107,5 +108,6 @@ public sealed class LevelFileTests
         library.Add("B.json", $"{{ \"order\": 0, \"random\": true, {Road}, {Finish} }}");
         Assert.Equal(["B", "C"], library.Ordered.Select(t => t.Name));
         Assert.Equal(["A", "B"], library.Random.Select(t => t.Name));
+        Assert.Same(library.Ordered[0], library.Random[1]);
     }
 }

@@ -177,6 +177,29 @@ public sealed class RoadPieceTests
         Assert.True(Vector3.Distance(left.Position, run.Player.Entity.Position) < 4f);
     }
 
+    [Fact]
+    public void A_spline_connector_moves_each_pairs_second_point_onto_the_first_and_links_the_splines()
+    {
+        using var run = new RunFixture(RunFixture.Straight);
+        SplinePath Spline(string name, params Vector3[] points)
+        {
+            var spline = new Entity(name).Add<SplinePath>();
+            foreach (var p in points) new Entity("point") { LocalPosition = p }.SetParent(spline.Entity, keepWorldPose: false);
+            return spline;
+        }
+        var a = Spline("a", Vector3.Zero, new Vector3(0, 0, 10));
+        var b = Spline("b", new Vector3(2, 0, 12), new Vector3(2, 0, 20));
+        var joints = new Entity("joints");
+        joints.Add<SplineConnector>(c =>
+        {
+            c._connectionMain = joints.Add<SplineJoint>();
+            c.pointsMain = [a.GetPoint(1), b.GetPoint(0)];
+        });
+        run.Game.Run.Step();
+        Assert.Equal(new Vector3(0, 0, 10), b.GetPoint(0).Position);
+        Assert.Same(b, a.Next);
+    }
+
     private static (Entity Left, Entity Right) Followers(RunFixture run) =>
         (run.Game.World.FindByName(BasicConnector.LeftFollowerName)!, run.Game.World.FindByName(BasicConnector.RightFollowerName)!);
 }

@@ -103,6 +103,44 @@ public sealed class RunnerRigTests
         Assert.True(Quaternion.Dot(model.LocalRotation, Quaternion.Identity) > 0.9999f);
     }
 
+    [Theory]
+    [InlineData(-4f, -20f)]
+    [InlineData(4f, 20f)]
+    [InlineData(0f, 20f)] // a moving finger that did not move sideways counts as a right swipe
+    public void A_moving_touch_tilts_the_model_toward_the_side_of_its_delta(float deltaX, float expectedYaw)
+    {
+        using var run = new RunFixture(RunFixture.Straight);
+        run.Tap();
+        var input = run.Game.Run.Input;
+        input.TouchSupported = true;
+        for (var i = 0; i < 120; i++)
+        {
+            input.AddTouch(new TouchPoint(0, new Vector2(270, 600), new Vector2(deltaX, 3f), TouchPhase.Moved));
+            run.Game.Run.Step();
+        }
+        var yaw = Scalar.WrapAngle(Rotations.ToEuler(run.Player.Entity.GetChild(0).LocalRotation).Y);
+        Assert.Equal(expectedYaw, yaw, 1);
+    }
+
+    [Fact]
+    public void Without_a_touch_the_model_returns_upright_at_a_fifth_of_the_tilt_speed()
+    {
+        using var run = new RunFixture(RunFixture.Straight);
+        run.Tap();
+        var model = run.Player.Entity.GetChild(0);
+        var tilted = Rotations.AngleAxis(20f, Vector3.UnitY);
+        model.LocalRotation = tilted;
+        run.Game.Run.Step();
+        var expected = Rotations.Nlerp(tilted, Quaternion.Identity, run.Player.rotationSpeed * 0.2f * (1f / 60f));
+        Assert.True(Quaternion.Dot(expected, model.LocalRotation) > 0.999999f);
+
+        // Within the threshold it is left alone rather than nudged for ever.
+        var nearly = Rotations.AngleAxis(0.1f, Vector3.UnitY);
+        model.LocalRotation = nearly;
+        run.Game.Run.Step();
+        Assert.Equal(nearly, model.LocalRotation);
+    }
+
     [Fact]
     public void The_finish_line_moves_the_level_to_before_success_exactly_once()
     {

@@ -11,6 +11,8 @@ public sealed class LevelLibrary
 {
     public const string FolderName = "levels";
 
+    private readonly Dictionary<LevelBlueprint, Template> _templates = [];
+
     public List<LevelBlueprint> Levels { get; } = [];
     public List<LevelFileError> Errors { get; } = [];
 
@@ -21,12 +23,19 @@ public sealed class LevelLibrary
         {
             var ordered = Levels.Where(l => l.Order is not null).OrderBy(l => l.Order).ThenBy(l => l.Name, StringComparer.Ordinal).ToList();
             if (ordered.Count == 0) ordered = [.. Levels];
-            return ordered.ConvertAll(LevelBuilder.Template);
+            return ordered.ConvertAll(TemplateOf);
         }
     }
 
     /// <summary>The levels drawn at random past the ordered ones.</summary>
-    public List<Template> Random => Levels.Where(l => l.Random).Select(LevelBuilder.Template).ToList();
+    public List<Template> Random => Levels.Where(l => l.Random).Select(TemplateOf).ToList();
+
+    /// <summary>The one template of a level, whichever lists it is in.</summary>
+    public Template TemplateOf(LevelBlueprint level)
+    {
+        if (!_templates.TryGetValue(level, out var template)) _templates[level] = template = LevelBuilder.Template(level);
+        return template;
+    }
 
     /// <summary>Reads every "*.json" file of the folder, in name order.</summary>
     public static LevelLibrary Load(string? folder)

@@ -99,6 +99,12 @@ public static class LevelParser
             pieces.Add(ReadPiece(reader, pieces.Count));
             reader.RefuseUnknownFields();
         }
+        var heading = 0f;
+        foreach (var piece in pieces)
+        {
+            piece.StartHeading = heading;
+            heading += piece.EndHeading;
+        }
         return pieces;
     }
 

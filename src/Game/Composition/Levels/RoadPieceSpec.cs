@@ -14,6 +14,9 @@ public sealed class RoadPieceSpec
     /// <summary>Control points relative to the piece's start, in its start frame (x right, z forward).</summary>
     public required List<Vector3> LocalPoints { get; init; }
 
+    /// <summary>The heading the piece starts with, in radians from +z toward +x; set once the whole road is read.</summary>
+    public float StartHeading { get; set; }
+
     /// <summary>How far the piece turns, start to end, in radians (to the right when positive).</summary>
     public float EndHeading { get; init; }
 

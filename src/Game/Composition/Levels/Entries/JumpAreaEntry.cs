@@ -29,7 +29,12 @@ public sealed class JumpAreaEntry : LevelEntry
         base.Check(level);
         landing.Check(level);
         // The road follower waits just past the second control point of its piece, which a gap puts after the gap.
-        if (Place.Piece is { } piece && level.Pieces[piece].Gap is null)
+        if (Place.Piece is not { } piece) return;
+        if (level.Pieces[piece].Gap is null)
             throw new LevelFormatException(Place.Path + ".piece", $"road piece {piece} has no gap to jump over");
+        // The rig lands a fixed step further along world z, so the jump only works on a piece that runs that way.
+        var heading = level.Pieces[piece].StartHeading * 180f / MathF.PI;
+        if (MathF.Abs(CradleToss.Engine.Mathematics.Scalar.WrapAngle(heading)) > 1f)
+            throw new LevelFormatException(Place.Path + ".piece", $"road piece {piece} heads {JsonObjectReader.Format(MathF.Round(heading))} degrees off the z axis; a jump must run along it");
     }
 }
