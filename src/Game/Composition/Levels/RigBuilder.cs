@@ -142,5 +142,7 @@ public static class RigBuilder
         volume.LocalPosition = new Vector3(x, 1.5f, 0.3f);
         LevelBuildContext.AddTrigger(volume, new Vector3(0.9f, 2.5f, 1.2f));
         volume.Add<PhaseTrigger>(p => p.phase = phase);
+        // Rivals the rig runs past learn which of its sides they met.
+        volume.Add<ObstacleCleaner>();
     }
 }

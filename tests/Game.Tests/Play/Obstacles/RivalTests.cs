@@ -77,6 +77,16 @@ public sealed class RivalTests
     }
 
     [Fact]
+    public void A_rival_the_rig_runs_past_is_told_the_side_of_the_rig_it_met()
+    {
+        using var run = new RunFixture(Level("MultiWay", 50));
+        var rival = RunInto(run, 1);
+        run.Game.Run.StepUntil(() => run.Wrapper.Position.Z > rival.Entity.Position.Z + 3f, 60 * 5);
+
+        Assert.Equal(GameManager.BabyPhase.Right, rival._myPhase);
+    }
+
+    [Fact]
     public void A_lost_contact_halves_the_running_speed_for_half_a_second_whatever_mode_the_run_is_in()
     {
         using var run = new RunFixture(Level("Negative", 1, 1));
