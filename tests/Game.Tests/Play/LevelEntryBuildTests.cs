@@ -67,8 +67,8 @@ public sealed class LevelEntryBuildTests
     public void Pickups_from_a_file_are_collected_once_money_at_the_remote_value()
     {
         using var run = new RunFixture(Level(
-            """{ "kind": "Collectible", "piece": 0, "at": 12, "x": 1.3, "y": 1, "type": "BabyLevel", "value": 2, "phase": "Left" }""",
-            """{ "kind": "Collectible", "piece": 0, "at": 18, "x": 1.3, "y": 1, "type": "Money", "value": 1, "animation": false }"""));
+            """{ "kind": "Collectible", "piece": 0, "at": 12, "x": 0.9, "y": 0, "type": "BabyLevel", "value": 2, "phase": "Left" }""",
+            """{ "kind": "Collectible", "piece": 0, "at": 18, "x": 0.9, "y": 0, "type": "Money", "value": 1, "animation": false }"""));
         var pickups = run.Game.World.FindAll<Collectible>();
         Assert.Equal([(CollectibleItemType.BabyLevel, GameManager.BabyPhase.Left, true), (CollectibleItemType.Money, GameManager.BabyPhase.None, false)],
             pickups.Select(p => (p.type, p.phase, p.isAnimate)));
