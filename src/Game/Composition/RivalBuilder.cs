@@ -36,7 +36,7 @@ public static class RivalBuilder
         var negative = type == OCController.ObstacleType.Negative;
         var root = GateBuilder.Child(parent, $"Rival {type} {level}", localPosition);
         root.Tag = OCController.ObstacleTag;
-        LevelBuildCollider(root);
+        ContactVolume(root);
         var body = negative ? root.Add<RigidBody>(b => { b.IsKinematic = true; b.Mass = PushedMass; }) : null;
 
         // The figures face the runner coming up the road.
@@ -91,7 +91,7 @@ public static class RivalBuilder
         return rival;
     }
 
-    private static void LevelBuildCollider(Entity root) =>
+    private static void ContactVolume(Entity root) =>
         root.Add<BoxCollider>(b =>
         {
             b.IsTrigger = true;

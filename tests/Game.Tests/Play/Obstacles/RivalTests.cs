@@ -162,6 +162,29 @@ public sealed class RivalTests
         Assert.Same(multiWay.matInstance, multiWay.bubbleRenderer!.Material);
     }
 
+    [Fact]
+    public void A_delayed_fall_knocks_the_rival_over_after_two_seconds_and_go_to_x_slides_it_in_half_a_second()
+    {
+        using var game = new GameWorld();
+        game.Run.Step();
+        var clown = RivalBuilder.Rival(new Entity("Lane"), Vector3.Zero, ObstacleType.Negative, ObstacleSide.None, 2);
+        var mother = RivalBuilder.Rival(new Entity("Lane") { Position = new Vector3(10f, 0f, 0f) }, Vector3.Zero, ObstacleType.MultiWay, ObstacleSide.None, 2);
+        game.Run.Step();
+
+        clown.FallInvoke();
+        mother.FallInvoke();
+        mother.GoToX(14f);
+        game.Run.StepSeconds(0.55f);
+        Assert.Equal(14f, mother.Entity.Position.X, 3);
+        game.Run.StepSeconds(1.3f);
+        Assert.True(clown.forcePoint!.IsKinematic);
+        Assert.True(mother.bubble!.ActiveSelf);
+        game.Run.StepSeconds(0.2f);
+        Assert.False(clown.forcePoint.IsKinematic);
+        Assert.False(mother.bubble.ActiveSelf);
+        Assert.Equal(SpineBoneName, mother.villianBaby!.Parent!.Name);
+    }
+
     [Theory]
     [InlineData(99, true)]
     [InlineData(100, false)]
