@@ -34,6 +34,12 @@ public static class RigBuilder
             f.Spline = main;
             f.AtEnd = FollowerEnd.HandOver;
         });
+        // So the volumes that watch for the follower itself (the slide-end camera's) notice it pass.
+        followerObject.Add<SphereCollider>(s =>
+        {
+            s.IsTrigger = true;
+            s.Radius = 0.3f;
+        });
 
         var wrapperObject = RoadBuilder.Child(root, "Rig");
         wrapperObject.SetPose(start.Position, start.Rotation);
@@ -60,6 +66,7 @@ public static class RigBuilder
             b.Size = new Vector3(ParentSpacing * 2f + 0.6f, 2f, 0.8f);
             b.Center = new Vector3(0f, 1f, 0f);
         });
+        ParentsReach(body);
         var player = body.Add<Player>(p =>
         {
             p.relativeFollower = steering;
@@ -93,12 +100,28 @@ public static class RigBuilder
         return follower;
     }
 
+    public const float ParentsReachLength = 8f;
+
+    /// <summary>
+    /// The parents' reach, tagged "Parent": a volume from the rig some metres up the road, so rivals in a lane see
+    /// the couple coming and have time to step aside.
+    /// </summary>
+    private static void ParentsReach(Entity body)
+    {
+        var reach = RoadBuilder.Child(body, "ParentsReach");
+        reach.Tag = OCController.ParentTag;
+        LevelBuildContext.AddTrigger(reach, new Vector3(ParentSpacing * 2f + 0.6f, 2f, ParentsReachLength)).Center =
+            new Vector3(0f, 1f, ParentsReachLength * 0.5f);
+    }
+
     private static Entity PhaseVolume(Entity body, string name, GameManager.BabyPhase phase, float x, Vector3 size)
     {
         var volume = RoadBuilder.Child(body, name);
         volume.LocalPosition = new Vector3(x, FamilyBuilder.CarryHeight, FamilyBuilder.CarryLead);
         LevelBuildContext.AddTrigger(volume, size);
         volume.Add<PhaseTrigger>(p => p.phase = phase);
+        // Rivals the rig runs past learn which of its sides they met.
+        volume.Add<ObstacleCleaner>();
         return volume;
     }
 }

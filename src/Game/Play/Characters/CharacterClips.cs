@@ -28,13 +28,14 @@ public static class CharacterClips
     public const string Teacher = "Teacher";
     public const string Astronaut = "Astronaut";
     public const string Clap = "Clap";
+    public const string Fall = "Fall";
 
     /// <summary>The arms holding the baby in front while running; parents play it on their carrying layer.</summary>
     public const string RunCarry = "RunCarry";
 
     /// <summary>Every clip this class knows, for graphs and previews.</summary>
     public static readonly string[] All =
-        [Idle, Walk, Run, Catch, Throw, Carry, Fly, Slide, Climb, Victory, Dance, Sit, Homeless, Clerk, Police, Teacher, Astronaut, Clap, RunCarry];
+        [Idle, Walk, Run, Catch, Throw, Carry, Fly, Slide, Climb, Victory, Dance, Sit, Homeless, Clerk, Police, Teacher, Astronaut, Clap, RunCarry, Fall];
 
     /// <summary>Writes the clip's pose at <paramref name="phase"/> into <paramref name="pose"/>; an unknown clip gives the idle pose.</summary>
     public static void Sample(string? clip, float phase, CharacterPose pose)
@@ -62,6 +63,7 @@ public static class CharacterClips
             case Police: PolicePose(pose, s); break;
             case Teacher: TeacherPose(pose, s); break;
             case Astronaut: AstronautPose(pose, s); break;
+            case Fall: FallPose(pose, phase); break;
             default: IdlePose(pose, s); break;
         }
     }
@@ -226,6 +228,24 @@ public static class CharacterClips
         pose.Set(LowerLegL, 40f * MathF.Max(0f, sway));
         pose.Set(LowerLegR, 40f * MathF.Max(0f, -sway));
         pose.HipsShift = new Vector3(0.04f * sway, -0.03f * MathF.Abs(beat), 0f);
+    }
+
+    /// <summary>A one-shot fall onto the back, arms flung up; it lies still once down.</summary>
+    private static void FallPose(CharacterPose pose, float phase)
+    {
+        var t = Math.Clamp(phase / 0.7f, 0f, 1f);
+        t = 1f - (1f - t) * (1f - t);
+        pose.Set(Hips, -82f * t);
+        pose.HipsShift = new Vector3(0f, -0.8f * t, -0.25f * t);
+        pose.Set(Head, 18f * t);
+        pose.Set(UpperArmL, -150f * t, 0f, -35f * t);
+        pose.Set(UpperArmR, -150f * t, 0f, 35f * t);
+        pose.Set(LowerArmL, -20f * t);
+        pose.Set(LowerArmR, -20f * t);
+        pose.Set(UpperLegL, -18f * t, 0f, -6f * t);
+        pose.Set(UpperLegR, -8f * t, 0f, 6f * t);
+        pose.Set(LowerLegL, 25f * t);
+        pose.Set(LowerLegR, 10f * t);
     }
 
     private static void SitPose(CharacterPose pose)
