@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Composition.Levels;
 using Game.Scripts.Play;
 using static Game.Composition.Levels.ChangerEntry;
@@ -76,6 +77,32 @@ public static class LevelReview
         for (var i = 0; i < level.Pieces.Count; i++)
             if (level.Pieces[i].Gap is not null && !jumps.Any(j => j.Place.Piece == i))
                 problems.Add($"piece {i} has a gap that no jump crosses");
+        return problems;
+    }
+
+    /// <summary>How far the road may stray from the middle line (world x = 0), in metres.</summary>
+    public const float MiddleLineReach = 6f;
+
+    /// <summary>
+    /// The cameras film from behind along world z and their target follows the player's world x, scaled down to the
+    /// camera's range: a road that wanders off the middle line leaves the camera beside it. So every bend comes back.
+    /// </summary>
+    public static List<string> MiddleLine(LevelBlueprint level)
+    {
+        var problems = new List<string>();
+        var start = Vector3.Zero;
+        var heading = 0f;
+        for (var i = 0; i < level.Pieces.Count; i++)
+        {
+            var piece = level.Pieces[i];
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
+            var farthest = 0f;
+            foreach (var point in piece.LocalPoints)
+                farthest = MathF.Max(farthest, MathF.Abs((start + Vector3.Transform(point, turn)).X));
+            if (farthest > MiddleLineReach) problems.Add($"piece {i} strays {farthest:0.0} m from the middle line");
+            start += Vector3.Transform(piece.LocalPoints[^1], turn);
+            heading += piece.EndHeading;
+        }
         return problems;
     }
 

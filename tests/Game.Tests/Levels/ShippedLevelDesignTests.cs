@@ -23,6 +23,11 @@ public sealed class ShippedLevelDesignTests
 
     [Theory]
     [MemberData(nameof(Names))]
+    public void The_road_bends_back_to_the_middle_line_the_cameras_film(string name) =>
+        Assert.Empty(LevelReview.MiddleLine(ShippedLevels.Blueprint(name)));
+
+    [Theory]
+    [MemberData(nameof(Names))]
     public void Gates_stand_in_titled_pairs_with_a_good_and_a_bad_choice_somewhere(string name)
     {
         var level = ShippedLevels.Blueprint(name);
