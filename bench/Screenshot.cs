@@ -26,8 +26,8 @@ public static class Screenshot
     private static readonly Dictionary<string, (string Level, int Frames)> RunMoments = new(StringComparer.Ordinal)
     {
         // Each moment comes after a swipe to the left, which brings the steering back to the middle of the road.
-        // Level 1 on its twin stretch, the first pair of gates just ahead.
-        ["run-running"] = ("Level_01", 330),
+        // Level 2 running side by side through a pair of gates, a rival and the next gates ahead.
+        ["run-running"] = ("Level_02", 640),
         // Level 1 a moment after the sixth swipe, the baby on its way to the other parent.
         ["run-throwing"] = ("Level_01", 5 * LevelRun.SwipeEvery + 12),
         // Level 3 a fifth of a second past the changer that sends the baby flying under its parachute.
