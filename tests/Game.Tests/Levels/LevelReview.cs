@@ -80,6 +80,28 @@ public static class LevelReview
         return problems;
     }
 
+    /// <summary>
+    /// While the baby is thrown it is only ever carried on a parent's side, so a pickup in a throwing stretch stands on
+    /// one of the parents' lanes (within reach of the carried baby), never in the middle where only a throw passes.
+    /// </summary>
+    public static List<string> PickupsOnLanes(LevelBlueprint level)
+    {
+        var problems = new List<string>();
+        var route = new LevelRoute(level);
+        var changers = route.Changers();
+        foreach (var pickup in level.Entries.OfType<CollectibleEntry>())
+        {
+            if (route.DistanceOf(pickup.Place) is not { } at) continue;
+            var mode = ChangeTo.Throw;
+            foreach (var changer in changers)
+                if ((route.DistanceOf(changer.Place) ?? 0f) <= at) mode = changer.changeTo;
+            if (mode is ChangeTo.Runner or ChangeTo.Fly or ChangeTo.Slide) continue;
+            if (MathF.Abs(MathF.Abs(pickup.Place.X) - RigBuilder.ParentSpacing) > 0.5f)
+                problems.Add($"{pickup.Path}: at x {pickup.Place.X} in a throwing stretch, off the parents' lanes");
+        }
+        return problems;
+    }
+
     /// <summary>How far the road may stray from the middle line (world x = 0), in metres.</summary>
     public const float MiddleLineReach = 6f;
 

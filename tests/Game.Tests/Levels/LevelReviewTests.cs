@@ -50,6 +50,20 @@ public sealed class LevelReviewTests
     }
 
     [Fact]
+    public void A_pickup_in_the_middle_of_a_throwing_stretch_is_found_and_one_in_a_running_stretch_is_not()
+    {
+        var level = Level(TwoPieces, """
+            { "kind": "Collectible", "piece": 0, "at": 5, "type": "Money" },
+            { "kind": "Collectible", "piece": 0, "at": 8, "x": -1.3, "type": "Money" },
+            { "kind": "Changer", "piece": 0, "at": 10, "changeTo": "Runner" },
+            { "kind": "Collectible", "piece": 0, "at": 20, "type": "Money" }
+            """);
+        var problems = LevelReview.PickupsOnLanes(level);
+        Assert.Single(problems);
+        Assert.StartsWith("$.entries[0]", problems[0]);
+    }
+
+    [Fact]
     public void Gates_without_titles_or_paired_on_one_side_are_found()
     {
         var level = Level(TwoPieces, """

@@ -23,6 +23,11 @@ public sealed class ShippedLevelDesignTests
 
     [Theory]
     [MemberData(nameof(Names))]
+    public void Pickups_of_throwing_stretches_stand_where_the_baby_is_carried(string name) =>
+        Assert.Empty(LevelReview.PickupsOnLanes(ShippedLevels.Blueprint(name)));
+
+    [Theory]
+    [MemberData(nameof(Names))]
     public void The_road_bends_back_to_the_middle_line_the_cameras_film(string name) =>
         Assert.Empty(LevelReview.MiddleLine(ShippedLevels.Blueprint(name)));
 
