@@ -28,6 +28,7 @@ internal static class RunRenderChild
         using var run = new LevelRun();
         run.Tap();
         for (var i = 0; i < WarmUpFrames; i++) Frame(window, run);
+        Console.Error.WriteLine($"level 1: {window.LastFrameContents}");
 
         var frames = 0;
         var start = Stopwatch.GetTimestamp();

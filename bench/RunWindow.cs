@@ -32,6 +32,10 @@ internal sealed class RunWindow : IDisposable
         return null;
     }
 
+    /// <summary>What the last frame drew: its opaque and see-through items and its world labels.</summary>
+    public string LastFrameContents =>
+        $"{_renderer.Queue.Opaque.Count} opaque, {_renderer.Queue.Transparent.Count} see-through items, {_renderer.Queue.Labels.Count} labels";
+
     public void Draw(LevelRun run, string? screenshot = null)
     {
         Raylib.BeginDrawing();
