@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Composition.Levels;
 using Game.Scripts.Play;
+using Game.Scripts.Play.Collectibles;
 using static Game.Composition.Levels.ChangerEntry;
 
 namespace CradleToss.Game.Tests.Levels;
@@ -100,6 +101,61 @@ public static class LevelReview
                 problems.Add($"{pickup.Path}: at x {pickup.Place.X} in a throwing stretch, off the parents' lanes");
         }
         return problems;
+    }
+
+    /// <summary>
+    /// Plays the level on paper from baby level <paramref name="start"/>: at each row of gates the wise player takes the
+    /// gate that leaves the higher level and picks up every level bottle; the careless one takes the other gate and no
+    /// bottle. Returns how many comparing rivals the baby beat and how many it lost to (a loss costs 5 levels, the
+    /// game's default).
+    /// </summary>
+    public static (int Beaten, int Lost) Play(LevelBlueprint level, bool wise, int start = 1)
+    {
+        var route = new LevelRoute(level);
+        var events = level.Entries.Where(e => route.DistanceOf(e.Place) is not null)
+            .OrderBy(e => route.DistanceOf(e.Place)).ToList();
+        var baby = start;
+        var rowsDone = new HashSet<(int?, float)>();
+        var (beaten, lost) = (0, 0);
+        foreach (var entry in events)
+        {
+            switch (entry)
+            {
+                case DoorEntry door when rowsDone.Add((door.Place.Piece, door.Place.At)):
+                    var row = events.OfType<DoorEntry>().Where(d => d.Place.Piece == door.Place.Piece && d.Place.At == door.Place.At)
+                        .Select(d => ThroughGate(baby, d)).ToList();
+                    baby = wise ? row.Max() : row.Min();
+                    break;
+                case CollectibleEntry { type: CollectibleItemType.BabyLevel } bottle when wise:
+                    baby += bottle.value;
+                    break;
+                case RivalEntry { rivalType: RivalEntry.RivalType.Negative } clown:
+                    baby = Math.Max(1, baby - (clown.negativeLevel >= 0 ? clown.negativeLevel : clown.level));
+                    break;
+                case RivalEntry rival when baby >= rival.level:
+                    baby += rival.level;
+                    beaten++;
+                    break;
+                case RivalEntry:
+                    baby = Math.Max(1, baby - 5);
+                    lost++;
+                    break;
+            }
+        }
+        return (beaten, lost);
+    }
+
+    private static int ThroughGate(int baby, DoorEntry door)
+    {
+        if (baby == 0) return 0;
+        var v = door.value;
+        return door.operation switch
+        {
+            DoorEntry.Operation.Add => baby + v,
+            DoorEntry.Operation.Sub => baby == v ? baby : Math.Max(1, baby - v),
+            DoorEntry.Operation.Mul => baby * v,
+            _ => baby - (int)(baby - baby / (float)v),
+        };
     }
 
     /// <summary>How far the road may stray from the middle line (world x = 0), in metres.</summary>

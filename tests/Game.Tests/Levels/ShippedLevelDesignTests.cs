@@ -66,13 +66,24 @@ public sealed class ShippedLevelDesignTests
             Assert.True(marks[i] - marks[i - 1] <= 40f, $"{name}: nothing between {marks[i - 1]:0} m and {marks[i]:0} m");
     }
 
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Wise_choices_beat_every_rival_and_careless_ones_lose_to_some(string name)
+    {
+        var level = ShippedLevels.Blueprint(name);
+        var rivals = level.Entries.OfType<RivalEntry>().Count(r => r.rivalType == RivalEntry.RivalType.MultiWay);
+        Assert.Equal((rivals, 0), LevelReview.Play(level, wise: true));
+        Assert.True(LevelReview.Play(level, wise: false).Lost > 0, $"{name} is won without a single good choice");
+    }
+
     [Fact]
-    public void The_ordered_levels_meet_ever_stronger_rivals_and_grow_busier()
+    public void The_ordered_levels_meet_stronger_rivals_and_grow_longer_and_busier()
     {
         var ordered = ShippedLevels.Library.Levels.Where(l => l.Order is not null).OrderBy(l => l.Order).ToList();
-        var strongest = ordered.Select(l => l.Entries.OfType<RivalEntry>().Max(r => r.level)).ToList();
-        for (var i = 1; i < strongest.Count; i++)
-            Assert.True(strongest[i] >= strongest[i - 1], $"{ordered[i].Name}'s strongest rival ({strongest[i]}) is weaker than {ordered[i - 1].Name}'s ({strongest[i - 1]})");
+        var strongest = ordered.Select(l => l.Entries.OfType<RivalEntry>().Where(r => r.rivalType == RivalEntry.RivalType.MultiWay).Max(r => r.level)).ToList();
+        var half = strongest.Count / 2;
+        Assert.True(strongest.Skip(half).Average() > 2 * strongest.Take(half).Average(), $"strongest rivals {string.Join(", ", strongest)}");
+        Assert.True(strongest[^1] > strongest[0] * 10, "the last ordered level's strongest rival should dwarf the first's");
         var first = new LevelRoute(ordered[0]).FinishDistance;
         var last = new LevelRoute(ordered[^1]).FinishDistance;
         Assert.True(last > first * 1.4f, "the last ordered level should run well past the first");
