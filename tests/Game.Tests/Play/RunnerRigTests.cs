@@ -179,4 +179,35 @@ public sealed class RunnerRigTests
         run.Game.Run.Step(3);
         Assert.Equal(GameManager.BabyPhase.None, GameManager.Instance.currentPhase);
     }
+
+    private const string BentRoad = """
+        {
+          "road": [
+            { "type": "Twin", "straight": 20 },
+            { "type": "Twin", "curve": { "angle": -30, "radius": 50 } },
+            { "type": "Twin", "straight": 60 }
+          ],
+          "finish": { "piece": 2, "at": 55 }
+        }
+        """;
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2.2f)]
+    [InlineData(-1.1f)]
+    public void The_camera_target_stays_on_the_rig_where_the_road_bends_away_from_the_middle(float steeringX)
+    {
+        using var run = new RunFixture(BentRoad);
+        run.Tap();
+        run.Player.relativeFollower!.LocalPosition = new Vector3(steeringX, 0f, 0f);
+        run.Game.Run.Step(330);
+        Assert.True(run.Player.Entity.Position.X < -5f, "the rig has run into the bend");
+
+        var target = VCams.Instance.Entity.Get<global::Game.Composition.RunnerCameraTargets>()!.Target!.Entity;
+        var settings = GameSettings.Current;
+        var (p, c) = (settings.playerTransformClamp, settings.camTransformClamp);
+        var bodyX = run.Player.Entity.LocalPosition.X;
+        var expected = c.X + (bodyX - p.X) * (c.Y - c.X) / (p.Y - p.X);
+        Assert.Equal(expected, run.Wrapper.InverseTransformPoint(target.Position).X, 2);
+    }
 }
