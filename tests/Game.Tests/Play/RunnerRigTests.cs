@@ -210,4 +210,21 @@ public sealed class RunnerRigTests
         var expected = c.X + (bodyX - p.X) * (c.Y - c.X) / (p.Y - p.X);
         Assert.Equal(expected, run.Wrapper.InverseTransformPoint(target.Position).X, 2);
     }
+
+    [Fact]
+    public void While_the_game_is_paused_the_rig_stands_where_it_is()
+    {
+        using var run = new RunFixture(RunFixture.Straight);
+        run.Tap();
+        run.Game.Run.Step(60);
+        GameManager.Instance.PauseGame();
+        var (wrapper, follower) = (run.Wrapper.Position, run.Follower.Entity.Position);
+        run.Game.Run.Step(60);
+        Assert.Equal(follower, run.Follower.Entity.Position);
+        Assert.Equal(wrapper, run.Wrapper.Position);
+
+        GameManager.Instance.ResumeGame();
+        run.Game.Run.Step(10);
+        Assert.True(run.Wrapper.Position.Z > wrapper.Z, "the wrapper trails the follower again");
+    }
 }
