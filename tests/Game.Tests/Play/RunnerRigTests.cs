@@ -227,4 +227,28 @@ public sealed class RunnerRigTests
         run.Game.Run.Step(10);
         Assert.True(run.Wrapper.Position.Z > wrapper.Z, "the wrapper trails the follower again");
     }
+
+    [Fact]
+    public void A_drag_while_the_game_is_paused_does_not_steer()
+    {
+        using var run = new RunFixture(RunFixture.Straight);
+        run.Tap();
+        var input = run.Game.Run.Input;
+        GameManager.Instance.PauseGame();
+        input.SetMousePosition(new Vector2(270, 600));
+        input.SetMouseButton(MouseButton.Left, true);
+        run.Game.Run.Step();
+        for (var i = 0; i < 20; i++)
+        {
+            input.SetMousePosition(new Vector2(270 - 3 * (i + 1), 600));
+            run.Game.Run.Step();
+        }
+        input.SetMouseButton(MouseButton.Left, false);
+        run.Game.Run.Step();
+        GameManager.Instance.ResumeGame();
+        run.Game.Run.Step(30);
+
+        Assert.Equal(0f, run.Player.relativeFollower!.LocalPosition.X);
+        Assert.Equal(0f, run.Player.Entity.LocalPosition.X, 4);
+    }
 }
