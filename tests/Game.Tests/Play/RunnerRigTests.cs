@@ -7,6 +7,7 @@ using Game.Scripts.Play;
 using Game.Scripts.Play.BabyItems;
 using Game.Scripts.Play.LevelEnd;
 using Game.Settings;
+using Game.Scripts.UI;
 
 namespace CradleToss.Game.Tests.Play;
 
@@ -250,5 +251,45 @@ public sealed class RunnerRigTests
 
         Assert.Equal(0f, run.Player.relativeFollower!.LocalPosition.X);
         Assert.Equal(0f, run.Player.Entity.LocalPosition.X, 4);
+    }
+
+    [Theory]
+    [InlineData(GenderPanel.BabyGenderType.Boy)]
+    [InlineData(GenderPanel.BabyGenderType.Girl)]
+    public void After_a_relaunch_the_saved_gender_colours_the_level_bubble_of_the_first_level(GenderPanel.BabyGenderType gender)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cradle-toss-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new RunFixture(RunFixture.Straight))
+            {
+                PersistManager.Instance.BabyGender = gender;
+                CopySaves(first.Game.SaveFolder, folder);
+            }
+
+            using var relaunched = new GameWorld(saveFolder: folder, orderedTemplates: [StraightLevel()]);
+            relaunched.Run.Step();
+            var bubble = relaunched.World.FindFirst<BabyLevelController>()!;
+            var expected = (gender == GenderPanel.BabyGenderType.Boy ? bubble.boyColor : bubble.girlColor).ToRgba();
+            Assert.Equal(gender, GameManager.Instance.gender);
+            Assert.Equal(expected, bubble.bubbleRenderer!.OwnMaterial().Color);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static CradleToss.Engine.Core.Template StraightLevel()
+    {
+        var library = new global::Game.Composition.Levels.LevelLibrary();
+        Assert.True(library.Add("Straight.json", RunFixture.Straight));
+        return library.Ordered[0];
+    }
+
+    private static void CopySaves(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 }
