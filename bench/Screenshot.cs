@@ -25,9 +25,9 @@ public static class Screenshot
     /// <summary>The moments of a run: which level, and how many frames after the first touch.</summary>
     private static readonly Dictionary<string, (string Level, int Frames)> RunMoments = new(StringComparer.Ordinal)
     {
-        // Each moment comes after a swipe to the left, which brings the steering back to the middle of the road.
+        // Each moment but the first comes after a swipe to the left, which brings the steering back to the middle of the road.
         // Level 2 running side by side through a pair of gates, a rival and the next gates ahead.
-        ["run-running"] = ("Level_02", 640),
+        ["run-running"] = ("Level_02", 600),
         // Level 1 a moment after the sixth swipe, the baby on its way to the other parent.
         ["run-throwing"] = ("Level_01", 5 * LevelRun.SwipeEvery + 12),
         // Level 3 a fifth of a second past the changer that sends the baby flying under its parachute.
