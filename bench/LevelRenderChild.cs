@@ -64,7 +64,8 @@ internal static class LevelRenderChild
             using var renderer = new SceneRenderer();
             for (var i = 0; i < PlayedFrames; i++) Frame(world, renderer);
             Console.Error.WriteLine($"level in play: {renderer.Queue.Opaque.Count} opaque items, " +
-                                    $"{renderer.Queue.Transparent.Count} see-through");
+                                    $"{renderer.Queue.Transparent.Count} see-through, " +
+                                    $"{renderer.Queue.StaticBatches.Count} static batches, {renderer.Queue.CulledCount} culled");
 
             var frames = 0;
             var start = Stopwatch.GetTimestamp();

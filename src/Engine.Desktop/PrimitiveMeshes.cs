@@ -12,6 +12,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>Our unit cylinder: diameter 1, height 1, centred.</summary>
     public static readonly Matrix4x4 CylinderPart = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
+    private readonly MeshGeometry?[] _geometry = new MeshGeometry?[4];
     private bool _disposed;
 
     public PrimitiveMeshes()
@@ -26,6 +27,17 @@ internal sealed class PrimitiveMeshes : IDisposable
     public Mesh Sphere { get; }
     public Mesh Cylinder { get; }
     public Mesh Plane { get; }
+
+    public Mesh Get(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Cube => Cube,
+        PrimitiveMesh.Sphere => Sphere,
+        PrimitiveMesh.Cylinder => Cylinder,
+        _ => Plane,
+    };
+
+    /// <summary>The mesh's triangles on the CPU, read once when first baked into a static batch.</summary>
+    public MeshGeometry Geometry(PrimitiveMesh mesh) => _geometry[(int)mesh] ??= new MeshGeometry(Get(mesh));
 
     public void Dispose()
     {

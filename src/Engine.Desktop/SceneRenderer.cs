@@ -34,11 +34,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly BlurPass _blur;
     private readonly TextureLibrary _textures = new();
     private readonly LabelPainter _labels = new();
+    private readonly StaticBatchMeshes _staticMeshes;
     private bool _disposed;
 
     public SceneRenderer()
     {
         _meshes = new PrimitiveMeshes();
+        _staticMeshes = new StaticBatchMeshes(_meshes);
         _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         if (!Raylib.IsShaderValid(_shader))
             throw new InvalidOperationException("The shape shader did not compile on this graphics driver.");
@@ -69,7 +71,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(World world)
     {
-        Queue.Collect(world);
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Queue.Collect(world, height > 0 ? (float)width / height : RenderQueue.PortraitAspectRatio);
+        _staticMeshes.Release(Queue.ReleasedBatches);
         PrepareLabels();
 
         var camera = Queue.Camera;
@@ -79,8 +84,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
         var blurPixels = Queue.BlurWeight * Queue.BlurRadius * height / ReferenceScreen.Y;
         if (blurPixels < MinBlurPixels)
         {
@@ -113,6 +116,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera);
         var opaque = Queue.Opaque;
         for (var i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
+        DrawStaticBatches();
 
         var waters = Queue.Waters;
         if (waters.Count > 0)
@@ -177,27 +181,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = RaylibSpace.ToColor(item.Color);
         albedo.Texture = item.Texture is null ? _plainTexture : _textures.Get(item.Texture);
-        var world = item.World;
-        switch (item.Shape)
+        Span<MeshPart> parts = stackalloc MeshPart[PrimitiveParts.Most];
+        var count = PrimitiveParts.Split(item.Shape, item.World, parts);
+        for (var i = 0; i < count; i++) Raylib.DrawMesh(_meshes.Get(parts[i].Mesh), _material, RaylibSpace.Model(parts[i].World));
+    }
+
+    /// <summary>Each batch's colours are in its vertices, so the material stays white.</summary>
+    private void DrawStaticBatches()
+    {
+        var batches = Queue.StaticBatches;
+        if (batches.Count == 0) return;
+        ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Color = Color.White;
+        for (var i = 0; i < batches.Count; i++)
         {
-            case PrimitiveShape.Box:
-                Raylib.DrawMesh(_meshes.Cube, _material, RaylibSpace.Model(world));
-                break;
-            case PrimitiveShape.Sphere:
-                Raylib.DrawMesh(_meshes.Sphere, _material, RaylibSpace.Model(world));
-                break;
-            case PrimitiveShape.Plane:
-                Raylib.DrawMesh(_meshes.Plane, _material, RaylibSpace.Model(world));
-                break;
-            case PrimitiveShape.Cylinder:
-                Raylib.DrawMesh(_meshes.Cylinder, _material, RaylibSpace.Model(PrimitiveMeshes.CylinderPart * world));
-                break;
-            case PrimitiveShape.Capsule:
-                var parts = new CapsuleParts(world);
-                if (parts.HasBody) Raylib.DrawMesh(_meshes.Cylinder, _material, RaylibSpace.Model(parts.Body));
-                Raylib.DrawMesh(_meshes.Sphere, _material, RaylibSpace.Model(parts.Top));
-                Raylib.DrawMesh(_meshes.Sphere, _material, RaylibSpace.Model(parts.Bottom));
-                break;
+            var batch = batches[i];
+            albedo.Texture = batch.Texture is null ? _plainTexture : _textures.Get(batch.Texture);
+            var model = RaylibSpace.Model(batch.WorldMatrix);
+            var meshes = _staticMeshes.Get(batch);
+            for (var m = 0; m < meshes.Count; m++) Raylib.DrawMesh(meshes[m], _material, model);
         }
     }
 
@@ -205,6 +207,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _staticMeshes.Dispose();
         _meshes.Dispose();
         _water.Dispose();
         _blur.Dispose();
