@@ -18,8 +18,9 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         Cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        Sphere = Raylib.GenMeshSphere(0.5f, 24, 32);
-        Cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 32);
+        // 32 slices keep the outline of a head or a limb smooth at phone size; 16 rings are enough across.
+        Sphere = RoundMeshes.Sphere(16, 32);
+        Cylinder = RoundMeshes.Cylinder(32);
         Plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
