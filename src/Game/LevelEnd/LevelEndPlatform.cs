@@ -1,6 +1,7 @@
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Diagnostics;
 using Game.Scripts.Play;
+using Game.Scripts.Play.BabyItems;
 
 namespace Game.Scripts.Play.LevelEnd;
 

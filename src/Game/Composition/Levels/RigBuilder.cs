@@ -1,21 +1,24 @@
 using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Splines;
 using Corvane.Managers;
 using Corvane.Utilities;
+using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 
 namespace Game.Composition.Levels;
 
 /// <summary>
 /// The runner rig at the start of the road: the road follower (tagged "Follower"), the wrapper that trails it, the
-/// steering target with its drag gesture, the body (tagged "Player") with its model, and the two lane followers.
+/// steering target with its drag gesture, the body with the family on it (<see cref="FamilyBuilder"/>), the phase
+/// volumes, and the two lane followers whose heights the parents follow.
 /// </summary>
 public static class RigBuilder
 {
     public const float ParentSpacing = 1.3f;
+    private static readonly Vector3 SideVolume = new(0.5f, 1f, 0.8f);
+    private static readonly Vector3 MiddleVolume = new(0.9f, 2.5f, 1.2f);
 
     public static Player Build(Entity root, IReadOnlyList<BasicConnector> pieces)
     {
@@ -31,6 +34,12 @@ public static class RigBuilder
             f.Spline = main;
             f.AtEnd = FollowerEnd.HandOver;
         });
+        // So the volumes that watch for the follower itself (the slide-end camera's) notice it pass.
+        followerObject.Add<SphereCollider>(s =>
+        {
+            s.IsTrigger = true;
+            s.Radius = 0.3f;
+        });
 
         var wrapperObject = RoadBuilder.Child(root, "Rig");
         wrapperObject.SetPose(start.Position, start.Rotation);
@@ -41,13 +50,12 @@ public static class RigBuilder
         steering.Add<FingerDrag>().FingerMoved += relative.TranslatePosition;
 
         var body = RoadBuilder.Child(wrapperObject, "Player");
-        BuildModel(RoadBuilder.Child(body, "Model"));
-        var babyJumperObject = RoadBuilder.Child(body, "BabyJumper");
-        var babyJumper = babyJumperObject.Add<BabyJumper>();
-        BuildBaby(babyJumperObject);
-        PhaseVolume(body, "PhaseTriggerLeft", GameManager.BabyPhase.Left, -ParentSpacing);
-        PhaseVolume(body, "PhaseTriggerMiddle", GameManager.BabyPhase.Middle, 0f);
-        PhaseVolume(body, "PhaseTriggerRight", GameManager.BabyPhase.Right, ParentSpacing);
+        var babyJumper = FamilyBuilder.Build(body, RoadBuilder.Child(body, "Model"), ParentSpacing);
+        // A side's volume lies inside that parent's catch volume, so the baby is on the parent's side only while the
+        // parent holds it: it enters the catch first and leaves it last.
+        PhaseVolume(body, "PhaseTriggerLeft", GameManager.BabyPhase.Left, FamilyBuilder.CarryX(-ParentSpacing), SideVolume);
+        babyJumper.middlePhaseTrigger = PhaseVolume(body, "PhaseTriggerMiddle", GameManager.BabyPhase.Middle, 0f, MiddleVolume);
+        PhaseVolume(body, "PhaseTriggerRight", GameManager.BabyPhase.Right, FamilyBuilder.CarryX(ParentSpacing), SideVolume);
         var mommyLookup = RoadBuilder.Child(body, "MommyLookup");
         mommyLookup.LocalPosition = new Vector3(-ParentSpacing, 0f, 0f);
         var daddyLookup = RoadBuilder.Child(body, "DaddyLookup");
@@ -58,6 +66,7 @@ public static class RigBuilder
             b.Size = new Vector3(ParentSpacing * 2f + 0.6f, 2f, 0.8f);
             b.Center = new Vector3(0f, 1f, 0f);
         });
+        ParentsReach(body);
         var player = body.Add<Player>(p =>
         {
             p.relativeFollower = steering;
@@ -65,12 +74,15 @@ public static class RigBuilder
             p.wrapper = wrapper;
         });
 
-        LaneFollower(root, BasicConnector.LeftFollowerName, first.IsTwin ? BasicConnector.LaneSpline(first, BasicConnector.LeftSplineName) : main, mommyLookup);
-        LaneFollower(root, BasicConnector.RightFollowerName, first.IsTwin ? BasicConnector.LaneSpline(first, BasicConnector.RightSplineName) : main, daddyLookup);
+        babyJumper.mommysTarget = LaneFollower(root, BasicConnector.LeftFollowerName,
+            first.IsTwin ? BasicConnector.LaneSpline(first, BasicConnector.LeftSplineName) : main, mommyLookup);
+        babyJumper.daddysTarget = LaneFollower(root, BasicConnector.RightFollowerName,
+            first.IsTwin ? BasicConnector.LaneSpline(first, BasicConnector.RightSplineName) : main, daddyLookup);
+        if (root.Get<Level>() is { } level) FamilyBuilder.SetWayBackPoses(level, babyJumper);
         return player;
     }
 
-    private static void LaneFollower(Entity root, string name, SplinePath? spline, Entity lookup)
+    private static Entity LaneFollower(Entity root, string name, SplinePath? spline, Entity lookup)
     {
         var follower = RoadBuilder.Child(root, name);
         follower.Position = lookup.Position;
@@ -85,41 +97,31 @@ public static class RigBuilder
             f.Spline = spline;
             f.Lookup = lookup;
         });
+        return follower;
     }
 
-    // Stand-in figures of the parents; the model is the body's first child, the part that tilts.
-    private static void BuildModel(Entity model)
-    {
-        var skin = Rgba.FromHex("#FFD8BE");
-        model.Add<CompositeShape>(s => s
-            .Capsule(new Vector3(-ParentSpacing, 0.8f, 0f), new Vector3(0.7f, 1.5f, 0.7f), Rgba.FromHex("#FF8FAB"))
-            .Sphere(new Vector3(-ParentSpacing, 1.85f, 0f), 0.55f, skin)
-            .Capsule(new Vector3(ParentSpacing, 0.85f, 0f), new Vector3(0.75f, 1.6f, 0.75f), Rgba.FromHex("#6FA8FF"))
-            .Sphere(new Vector3(ParentSpacing, 1.95f, 0f), 0.58f, skin));
-    }
+    public const float ParentsReachLength = 8f;
 
     /// <summary>
-    /// The baby, held by the father at the start. Its collider carries the tag "Player": it is what the phase volumes,
-    /// gates, pickups and jump areas notice, so they follow the baby rather than the whole rig.
+    /// The parents' reach, tagged "Parent": a volume from the rig some metres up the road, so rivals in a lane see
+    /// the couple coming and have time to step aside.
     /// </summary>
-    private static void BuildBaby(Entity babyJumper)
+    private static void ParentsReach(Entity body)
     {
-        var baby = RoadBuilder.Child(babyJumper, "Baby");
-        baby.Tag = PhaseTrigger.PlayerTag;
-        baby.LocalPosition = new Vector3(ParentSpacing, 1.5f, 0.3f);
-        baby.Add<SphereCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Radius = 0.3f;
-        });
-        baby.Add<CompositeShape>(s => s.Sphere(Vector3.Zero, 0.5f, Rgba.FromHex("#FFE27A")));
+        var reach = RoadBuilder.Child(body, "ParentsReach");
+        reach.Tag = OCController.ParentTag;
+        LevelBuildContext.AddTrigger(reach, new Vector3(ParentSpacing * 2f + 0.6f, 2f, ParentsReachLength)).Center =
+            new Vector3(0f, 1f, ParentsReachLength * 0.5f);
     }
 
-    private static void PhaseVolume(Entity body, string name, GameManager.BabyPhase phase, float x)
+    private static Entity PhaseVolume(Entity body, string name, GameManager.BabyPhase phase, float x, Vector3 size)
     {
         var volume = RoadBuilder.Child(body, name);
-        volume.LocalPosition = new Vector3(x, 1.5f, 0.3f);
-        LevelBuildContext.AddTrigger(volume, new Vector3(0.9f, 2.5f, 1.2f));
+        volume.LocalPosition = new Vector3(x, FamilyBuilder.CarryHeight, FamilyBuilder.CarryLead);
+        LevelBuildContext.AddTrigger(volume, size);
         volume.Add<PhaseTrigger>(p => p.phase = phase);
+        // Rivals the rig runs past learn which of its sides they met.
+        volume.Add<ObstacleCleaner>();
+        return volume;
     }
 }

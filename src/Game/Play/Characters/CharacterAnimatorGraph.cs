@@ -18,7 +18,7 @@ public static class CharacterAnimatorGraph
         graph.AddTriggers(CharacterClips.All);
         var layer = graph.BaseLayer;
         foreach (var clip in CharacterClips.All)
-            layer.AddState(clip, clip, LengthOf(clip), loops: clip != CharacterClips.Throw);
+            layer.AddState(clip, clip, LengthOf(clip), loops: clip is not (CharacterClips.Throw or CharacterClips.Fall));
         foreach (var clip in CharacterClips.All)
             layer.AddTransitionFromAny(clip, 0.2f).WhenTrigger(clip);
         // A throw settles back into the idle pose once it is done.
@@ -33,6 +33,7 @@ public static class CharacterAnimatorGraph
         CharacterClips.Throw => 0.5f,
         CharacterClips.Dance or CharacterClips.Victory => 1.6f,
         CharacterClips.Astronaut => 3f,
+        CharacterClips.Fall => 1f,
         _ => 2f,
     };
 }

@@ -27,10 +27,15 @@ public static class CharacterClips
     public const string Police = "Police";
     public const string Teacher = "Teacher";
     public const string Astronaut = "Astronaut";
+    public const string Clap = "Clap";
+    public const string Fall = "Fall";
+
+    /// <summary>The arms holding the baby in front while running; parents play it on their carrying layer.</summary>
+    public const string RunCarry = "RunCarry";
 
     /// <summary>Every clip this class knows, for graphs and previews.</summary>
     public static readonly string[] All =
-        [Idle, Walk, Run, Catch, Throw, Carry, Fly, Slide, Climb, Victory, Dance, Sit, Homeless, Clerk, Police, Teacher, Astronaut];
+        [Idle, Walk, Run, Catch, Throw, Carry, Fly, Slide, Climb, Victory, Dance, Sit, Homeless, Clerk, Police, Teacher, Astronaut, Clap, RunCarry, Fall];
 
     /// <summary>Writes the clip's pose at <paramref name="phase"/> into <paramref name="pose"/>; an unknown clip gives the idle pose.</summary>
     public static void Sample(string? clip, float phase, CharacterPose pose)
@@ -45,6 +50,8 @@ public static class CharacterClips
             case Catch: CatchPose(pose, s); break;
             case Throw: ThrowPose(pose, phase); break;
             case Carry: Stride(pose, s, 20f, 0.02f); Both(pose, -62f, 8f, -55f); pose.Set(Spine, -4f); break;
+            case RunCarry: Stride(pose, s, 40f, 0.04f); Both(pose, -58f + 4f * MathF.Sin(s * 2f), 10f, -62f); pose.Set(Spine, 2f); break;
+            case Clap: ClapPose(pose, s); break;
             case Fly: FlyPose(pose, s); break;
             case Slide: SlidePose(pose, s); break;
             case Climb: ClimbPose(pose, s); break;
@@ -56,6 +63,7 @@ public static class CharacterClips
             case Police: PolicePose(pose, s); break;
             case Teacher: TeacherPose(pose, s); break;
             case Astronaut: AstronautPose(pose, s); break;
+            case Fall: FallPose(pose, phase); break;
             default: IdlePose(pose, s); break;
         }
     }
@@ -125,6 +133,18 @@ public static class CharacterClips
         pose.Set(LowerArmR, -20f);
         pose.Set(Spine, 4f, -sweep * 0.3f, 0f);
         pose.Set(Head, 0f, sweep * 0.2f, 0f);
+    }
+
+    /// <summary>Both hands meeting in front of the chest, twice a play, with a little bounce.</summary>
+    private static void ClapPose(CharacterPose pose, float s)
+    {
+        var open = 0.5f + 0.5f * MathF.Cos(s * 2f);
+        pose.Set(UpperArmL, -70f, -20f - 25f * open, -10f);
+        pose.Set(UpperArmR, -70f, 20f + 25f * open, 10f);
+        pose.Set(LowerArmL, -35f, 0f, 0f);
+        pose.Set(LowerArmR, -35f, 0f, 0f);
+        pose.Set(Head, -8f, 0f, 4f * MathF.Sin(s));
+        pose.HipsShift = new Vector3(0f, 0.02f * (1f - open), 0f);
     }
 
     private static void FlyPose(CharacterPose pose, float s)
@@ -208,6 +228,24 @@ public static class CharacterClips
         pose.Set(LowerLegL, 40f * MathF.Max(0f, sway));
         pose.Set(LowerLegR, 40f * MathF.Max(0f, -sway));
         pose.HipsShift = new Vector3(0.04f * sway, -0.03f * MathF.Abs(beat), 0f);
+    }
+
+    /// <summary>A one-shot fall onto the back, arms flung up; it lies still once down.</summary>
+    private static void FallPose(CharacterPose pose, float phase)
+    {
+        var t = Math.Clamp(phase / 0.7f, 0f, 1f);
+        t = 1f - (1f - t) * (1f - t);
+        pose.Set(Hips, -82f * t);
+        pose.HipsShift = new Vector3(0f, -0.8f * t, -0.25f * t);
+        pose.Set(Head, 18f * t);
+        pose.Set(UpperArmL, -150f * t, 0f, -35f * t);
+        pose.Set(UpperArmR, -150f * t, 0f, 35f * t);
+        pose.Set(LowerArmL, -20f * t);
+        pose.Set(LowerArmR, -20f * t);
+        pose.Set(UpperLegL, -18f * t, 0f, -6f * t);
+        pose.Set(UpperLegR, -8f * t, 0f, 6f * t);
+        pose.Set(LowerLegL, 25f * t);
+        pose.Set(LowerLegR, 10f * t);
     }
 
     private static void SitPose(CharacterPose pose)

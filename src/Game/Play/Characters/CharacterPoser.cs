@@ -1,5 +1,6 @@
 using CradleToss.Engine.Animation;
 using CradleToss.Engine.Core;
+using CradleToss.Engine.Mathematics;
 
 namespace Game.Scripts.Play.Characters;
 
@@ -13,6 +14,13 @@ public sealed class CharacterPoser : Component
 {
     private readonly CharacterPose _pose = new();
     private readonly CharacterPose _fading = new();
+    private readonly CharacterPose _layer = new();
+
+    private static readonly CharacterJoint[] ArmJoints =
+    [
+        CharacterJoint.UpperArmL, CharacterJoint.LowerArmL, CharacterJoint.HandL,
+        CharacterJoint.UpperArmR, CharacterJoint.LowerArmR, CharacterJoint.HandR,
+    ];
     private float _time;
 
     public CharacterRig? rig;
@@ -34,6 +42,7 @@ public sealed class CharacterPoser : Component
     {
         // Hidden characters (the grown-ups waiting for the level end) are not posed.
         if (!rig.Exists() || !rig.Joint(CharacterJoint.Hips).ActiveInHierarchy) return;
+        var pose = _pose;
         if (animator is { Graph: not null } a && a.IsActiveAndEnabled)
         {
             var current = a.GetCurrentState();
@@ -42,9 +51,9 @@ public sealed class CharacterPoser : Component
             {
                 CharacterClips.Sample(fading.Clip, fading.Phase, _fading);
                 _fading.BlendToward(_pose, current.Weight);
-                rig.Apply(_fading);
-                return;
+                pose = _fading;
             }
+            for (var layer = 1; layer < a.LayerCount; layer++) OverlayArms(a, layer, pose);
         }
         else
         {
@@ -52,6 +61,23 @@ public sealed class CharacterPoser : Component
             var length = ClipLength > 0f ? ClipLength : 1f;
             CharacterClips.Sample(Clip, (_time + TimeOffset) / length % 1f, _pose);
         }
-        rig.Apply(_pose);
+        rig.Apply(pose);
+    }
+
+    /// <summary>Layers above the base one pose the arms only, by the layer's weight (the carrying layer of the parents).</summary>
+    private void OverlayArms(Animator a, int layer, CharacterPose pose)
+    {
+        var weight = a.GetLayerWeight(layer);
+        if (weight <= 0f) return;
+        var current = a.GetCurrentState(layer);
+        if (current.PlaysClip) OverlayArms(current, weight, pose);
+        if (a.GetFadingState(layer) is { PlaysClip: true } fading) OverlayArms(fading, weight, pose);
+    }
+
+    private void OverlayArms(AnimatorPlayback playback, float layerWeight, CharacterPose pose)
+    {
+        CharacterClips.Sample(playback.Clip, playback.Phase, _layer);
+        var weight = layerWeight * playback.Weight;
+        foreach (var joint in ArmJoints) pose[joint] = Rotations.Nlerp(pose[joint], _layer[joint], weight);
     }
 }

@@ -22,6 +22,10 @@ public sealed class DoorEntry : LevelEntry
         var value = r.Int("value");
         if (operation == Operation.Div && value == 0)
             throw new LevelFormatException(r.PathOf("value"), "a dividing gate with value 0 would divide by zero");
+        if (value < 0)
+            throw new LevelFormatException(r.PathOf("value"), $"a gate's value cannot be negative ({value}); use the opposite operation instead");
+        if (operation == Operation.Mul && value == 0)
+            throw new LevelFormatException(r.PathOf("value"), "a multiplying gate with value 0 would take the baby's level to 0");
         return new DoorEntry
         {
             Kind = h.Kind, Path = h.Path, Id = h.Id, Place = h.Place,

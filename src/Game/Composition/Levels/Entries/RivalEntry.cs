@@ -18,6 +18,10 @@ public sealed class RivalEntry : LevelEntry
     {
         var level = r.Int("level");
         if (level < 0) throw new LevelFormatException(r.PathOf("level"), "a rival's level cannot be negative");
+        var distance = r.Float("distance", 1f);
+        if (distance < 0f) throw new LevelFormatException(r.PathOf("distance"), "a rival's step aside cannot be negative; its side gives the direction");
+        var speed = r.Float("speed", 1f);
+        if (speed <= 0f) throw new LevelFormatException(r.PathOf("speed"), "a rival's step-aside speed must be above 0");
         return new RivalEntry
         {
             Kind = h.Kind, Path = h.Path, Id = h.Id, Place = h.Place,
@@ -26,8 +30,8 @@ public sealed class RivalEntry : LevelEntry
             level = level,
             negativeLevel = r.Int("negativeLevel", -1),
             name = r.OptionalString("name") ?? "",
-            distance = r.Float("distance", 1f),
-            speed = r.Float("speed", 1f),
+            distance = distance,
+            speed = speed,
         };
     }
 }
