@@ -4,40 +4,55 @@ using Raylib_cs;
 namespace CradleToss.Engine.Desktop;
 
 /// <summary>
-/// One GPU mesh per primitive, made once. Box, sphere and plane are unit sized around the origin as
-/// they come; Raylib's cylinder stands on y = 0, so it is drawn shifted down by half its height.
+/// One GPU mesh per primitive, made once, with coarser spheres and cylinders for round shapes that are small on
+/// screen. Box, sphere and plane are unit sized around the origin; the cylinder stands on y = 0 as Raylib's does,
+/// so it is drawn shifted down by half its height.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
     /// <summary>Our unit cylinder: diameter 1, height 1, centred.</summary>
     public static readonly Matrix4x4 CylinderPart = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
+    /// <summary>
+    /// On-screen diameters (pixels) from which the finer round meshes are used. At the finest, 32 slices keep the
+    /// outline of a head close to the camera smooth; below 16 pixels (hands, eyes, far characters) 12 are as round.
+    /// </summary>
+    private const float FinePixels = 48f;
+    private const float MediumPixels = 16f;
+
+    private readonly Mesh[] _spheres;
+    private readonly Mesh[] _cylinders;
     private readonly MeshGeometry?[] _geometry = new MeshGeometry?[4];
     private bool _disposed;
 
     public PrimitiveMeshes()
     {
         Cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        // 32 slices keep the outline of a head or a limb smooth at phone size; 16 rings are enough across.
-        Sphere = RoundMeshes.Sphere(16, 32);
-        Cylinder = RoundMeshes.Cylinder(32);
         Plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        _spheres = [RoundMeshes.Sphere(16, 32), RoundMeshes.Sphere(10, 20), RoundMeshes.Sphere(6, 12)];
+        _cylinders = [RoundMeshes.Cylinder(32), RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(12)];
     }
 
     public Mesh Cube { get; }
-    public Mesh Sphere { get; }
-    public Mesh Cylinder { get; }
     public Mesh Plane { get; }
 
-    public Mesh Get(PrimitiveMesh mesh) => mesh switch
-    {
-        PrimitiveMesh.Cube => Cube,
-        PrimitiveMesh.Sphere => Sphere,
-        PrimitiveMesh.Cylinder => Cylinder,
-        _ => Plane,
-    };
+    /// <summary>The finest mesh of the kind.</summary>
+    public Mesh Get(PrimitiveMesh mesh) => Get(mesh, float.PositiveInfinity);
 
-    /// <summary>The mesh's triangles on the CPU, read once when first baked into a static batch.</summary>
+    /// <summary>The mesh of the kind for a shape about <paramref name="pixels"/> wide on screen.</summary>
+    public Mesh Get(PrimitiveMesh mesh, float pixels)
+    {
+        var level = pixels >= FinePixels ? 0 : pixels >= MediumPixels ? 1 : 2;
+        return mesh switch
+        {
+            PrimitiveMesh.Cube => Cube,
+            PrimitiveMesh.Sphere => _spheres[level],
+            PrimitiveMesh.Cylinder => _cylinders[level],
+            _ => Plane,
+        };
+    }
+
+    /// <summary>The finest mesh's triangles on the CPU, read once when first baked into a static batch.</summary>
     public MeshGeometry Geometry(PrimitiveMesh mesh) => _geometry[(int)mesh] ??= new MeshGeometry(Get(mesh));
 
     public void Dispose()
@@ -45,8 +60,8 @@ internal sealed class PrimitiveMeshes : IDisposable
         if (_disposed) return;
         _disposed = true;
         Raylib.UnloadMesh(Cube);
-        Raylib.UnloadMesh(Sphere);
-        Raylib.UnloadMesh(Cylinder);
         Raylib.UnloadMesh(Plane);
+        foreach (var mesh in _spheres) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in _cylinders) Raylib.UnloadMesh(mesh);
     }
 }

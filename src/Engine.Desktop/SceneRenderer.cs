@@ -36,6 +36,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LabelPainter _labels = new();
     private readonly StaticBatchMeshes _staticMeshes;
     private bool _disposed;
+    private Vector3 _eye;
+    private float _near;
+    private float _pixelsPerUnitAtOne;
 
     public SceneRenderer()
     {
@@ -113,6 +116,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sky = Rgba.Lerp(skyTop, skyHorizon, 0.35f);
         SetFrameUniforms(camera.Position, sky, world.GetSystem<RenderSettings>()?.AmbientIntensity ?? 0.45f);
 
+        _eye = view.Entity.Position;
+        _near = MathF.Max(view.Near, 1e-3f);
+        _pixelsPerUnitAtOne = height / (2f * MathF.Tan(Math.Clamp(view.FieldOfView, 1f, 179f) * MathF.PI / 360f));
         Raylib.BeginMode3D(camera);
         var opaque = Queue.Opaque;
         for (var i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
@@ -183,7 +189,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         albedo.Texture = item.Texture is null ? _plainTexture : _textures.Get(item.Texture);
         Span<MeshPart> parts = stackalloc MeshPart[PrimitiveParts.Most];
         var count = PrimitiveParts.Split(item.Shape, item.World, parts);
-        for (var i = 0; i < count; i++) Raylib.DrawMesh(_meshes.Get(parts[i].Mesh), _material, RaylibSpace.Model(parts[i].World));
+        for (var i = 0; i < count; i++)
+        {
+            var part = parts[i];
+            var distance = MathF.Max(Vector3.Distance(part.World.Translation, _eye), _near);
+            var mesh = _meshes.Get(part.Mesh, part.RoundWidth * _pixelsPerUnitAtOne / distance);
+            Raylib.DrawMesh(mesh, _material, RaylibSpace.Model(part.World));
+        }
     }
 
     /// <summary>Each batch's colours are in its vertices, so the material stays white.</summary>
