@@ -38,7 +38,7 @@ internal static class LevelRenderChild
         var saves = Path.Combine(Path.GetTempPath(), "cradle-toss-bench-" + Guid.NewGuid().ToString("N"));
         CradleToss.Engine.Diagnostics.Log.ConsoleEnabled = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(DesktopHost.WindowFlags & ~ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Cradle Toss level bench");
         try
         {

@@ -15,6 +15,13 @@ public sealed class DesktopHost
 {
     public const string WindowTitle = "Cradle Toss";
 
+    /// <summary>
+    /// The window's flags. 4x MSAA stays: it smooths every edge of the flat-shaded shapes, and with the road drawn
+    /// from static batches the first level in play holds about 60-90 fps with it under software OpenGL at 540x960
+    /// (about 100-145 without), where it cost most before batching (39 with, 44 without). Real GPUs barely notice it.
+    /// </summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
     private readonly World _world;
     private readonly HostOptions _options;
     private int _appliedFrameRate = int.MinValue;
@@ -88,7 +95,7 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.SetConfigFlags(WindowFlags);
             Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
         }
         catch (DllNotFoundException e)
