@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CradleToss.Engine.Rendering;
 using Raylib_cs;
 
@@ -12,10 +13,49 @@ internal sealed unsafe class MeshData
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<Vector2> _texCoords = [];
-    private readonly List<Rgba> _colors = [];
+    private readonly List<uint> _colors = [];
     private readonly List<ushort> _indices = [];
 
     public int VertexCount => _positions.Count;
+
+    private static readonly Matrix4x4 MirrorX = Matrix4x4.CreateScale(-1f, 1f, 1f);
+
+    /// <summary>Adds a primitive mesh posed by <paramref name="world"/> (our space) in one colour, turned into Raylib's space.</summary>
+    public void Append(MeshGeometry geometry, in Matrix4x4 world, Rgba color)
+    {
+        // Our primitives are symmetric in X, so the Raylib mesh read mirrored is the same shape in our space; mirrored
+        // on both sides the pose works on Raylib's vertices directly.
+        var pose = MirrorX * world * MirrorX;
+        var normalMatrix = Matrix4x4.Invert(pose, out var inverse) ? Matrix4x4.Transpose(inverse) : pose;
+        var packed = Pack(color);
+        var first = _positions.Count;
+        var positions = geometry.Positions;
+        var normals = geometry.Normals;
+        for (var v = 0; v < positions.Length; v++)
+        {
+            _positions.Add(Vector3.Transform(positions[v], pose));
+            var normal = Vector3.TransformNormal(normals[v], normalMatrix);
+            var length = normal.Length();
+            _normals.Add(length > 0f ? normal / length : Vector3.UnitY);
+            _colors.Add(packed);
+        }
+        _texCoords.AddRange(geometry.TexCoords);
+        // A mirroring pose (negative determinant) turns the triangles inside out; wind them back.
+        var flip = pose.GetDeterminant() < 0f;
+        var indices = geometry.Indices;
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            _indices.Add((ushort)(first + indices[t]));
+            _indices.Add((ushort)(first + indices[flip ? t + 2 : t + 1]));
+            _indices.Add((ushort)(first + indices[flip ? t + 1 : t + 2]));
+        }
+    }
+
+    private static uint Pack(Rgba color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return r | (uint)g << 8 | (uint)b << 16 | (uint)a << 24;
+    }
 
     /// <summary>Adds a vertex and returns its index.</summary>
     public ushort Vertex(Vector3 position, Vector3 normal, Vector2 texCoord, Rgba color = default)
@@ -23,7 +63,7 @@ internal sealed unsafe class MeshData
         _positions.Add(position);
         _normals.Add(normal);
         _texCoords.Add(texCoord);
-        _colors.Add(color);
+        _colors.Add(Pack(color));
         return (ushort)(_positions.Count - 1);
     }
 
@@ -58,34 +98,30 @@ internal sealed unsafe class MeshData
         mesh.AllocTexCoords();
         mesh.AllocIndices();
         if (withColors) mesh.AllocColors();
-        for (var v = 0; v < _positions.Count; v++)
-        {
-            var (p, n, uv) = (_positions[v], _normals[v], _texCoords[v]);
-            mesh.Vertices[v * 3] = p.X;
-            mesh.Vertices[v * 3 + 1] = p.Y;
-            mesh.Vertices[v * 3 + 2] = p.Z;
-            mesh.Normals[v * 3] = n.X;
-            mesh.Normals[v * 3 + 1] = n.Y;
-            mesh.Normals[v * 3 + 2] = n.Z;
-            mesh.TexCoords[v * 2] = uv.X;
-            mesh.TexCoords[v * 2 + 1] = uv.Y;
-            if (!withColors) continue;
-            var (r, g, b, a) = _colors[v].ToBytes();
-            mesh.Colors[v * 4] = r;
-            mesh.Colors[v * 4 + 1] = g;
-            mesh.Colors[v * 4 + 2] = b;
-            mesh.Colors[v * 4 + 3] = a;
-        }
-        for (var i = 0; i < _indices.Count; i++) mesh.Indices[i] = _indices[i];
+        CopyInto(mesh, withColors);
         Raylib.UploadMesh(ref mesh, false);
         if (!keepCpuCopy) FreeVertexCopy(ref mesh);
+        Clear();
+        return mesh;
+    }
 
+    private void CopyInto(Mesh mesh, bool withColors)
+    {
+        // Vector3, Vector2, the packed colours and the indices are laid out as Raylib's arrays are.
+        CollectionsMarshal.AsSpan(_positions).CopyTo(new Span<Vector3>(mesh.Vertices, _positions.Count));
+        CollectionsMarshal.AsSpan(_normals).CopyTo(new Span<Vector3>(mesh.Normals, _normals.Count));
+        CollectionsMarshal.AsSpan(_texCoords).CopyTo(new Span<Vector2>(mesh.TexCoords, _texCoords.Count));
+        if (withColors) CollectionsMarshal.AsSpan(_colors).CopyTo(new Span<uint>(mesh.Colors, _colors.Count));
+        CollectionsMarshal.AsSpan(_indices).CopyTo(new Span<ushort>(mesh.Indices, _indices.Count));
+    }
+
+    private void Clear()
+    {
         _positions.Clear();
         _normals.Clear();
         _texCoords.Clear();
         _colors.Clear();
         _indices.Clear();
-        return mesh;
     }
 
     /// <summary>Unloading the mesh later frees the null pointers, which is allowed.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CradleToss.Engine.Rendering;
 using Raylib_cs;
 
@@ -26,29 +25,10 @@ internal sealed class StaticMeshBuilder(PrimitiveMeshes meshes)
             {
                 var geometry = meshes.Geometry(parts[p].Mesh);
                 if (_data.VertexCount + geometry.Positions.Length > MeshData.MaxVertices) built.Add(_data.Upload(withColors: true, keepCpuCopy: false));
-                Append(geometry, parts[p].World, primitive.Color);
+                _data.Append(geometry, parts[p].World, primitive.Color);
             }
         }
         if (_data.VertexCount > 0) built.Add(_data.Upload(withColors: true, keepCpuCopy: false));
         return built;
-    }
-
-    private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
-
-    private void Append(MeshGeometry geometry, in Matrix4x4 world, Rgba color)
-    {
-        var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-        var first = _data.VertexCount;
-        for (var v = 0; v < geometry.Positions.Length; v++)
-        {
-            // Our primitives are symmetric in X, so the Raylib mesh read mirrored is the same shape in our space.
-            var position = Mirror(Vector3.Transform(Mirror(geometry.Positions[v]), world));
-            var normal = Vector3.TransformNormal(Mirror(geometry.Normals[v]), normalMatrix);
-            normal = Mirror(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY);
-            _data.Vertex(position, normal, geometry.TexCoords[v], color);
-        }
-        var indices = geometry.Indices;
-        for (var t = 0; t + 2 < indices.Length; t += 3)
-            _data.Triangle(first + indices[t], first + indices[t + 1], first + indices[t + 2]);
     }
 }
