@@ -14,11 +14,13 @@ internal sealed class PrimitiveMeshes : IDisposable
     public static readonly Matrix4x4 CylinderPart = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     /// <summary>
-    /// On-screen diameters (pixels) from which the finer round meshes are used. At the finest, 32 slices keep the
-    /// outline of a head close to the camera smooth; below 16 pixels (hands, eyes, far characters) 12 are as round.
+    /// On-screen diameters (pixels) from which the finer round meshes are used. At the finest, 24 slices keep the
+    /// outline of a head close to the camera smooth (under 8 pixels an edge); below 18 pixels (hands, eyes, far
+    /// characters) 10 look as round. Under software OpenGL a frame of characters spends much of its time shading
+    /// their vertices.
     /// </summary>
-    private const float FinePixels = 48f;
-    private const float MediumPixels = 16f;
+    private const float FinePixels = 56f;
+    private const float MediumPixels = 18f;
 
     private readonly Mesh[] _spheres;
     private readonly Mesh[] _cylinders;
@@ -29,8 +31,8 @@ internal sealed class PrimitiveMeshes : IDisposable
     {
         Cube = Raylib.GenMeshCube(1f, 1f, 1f);
         Plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        _spheres = [RoundMeshes.Sphere(16, 32), RoundMeshes.Sphere(10, 20), RoundMeshes.Sphere(6, 12)];
-        _cylinders = [RoundMeshes.Cylinder(32), RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(12)];
+        _spheres = [RoundMeshes.Sphere(12, 24), RoundMeshes.Sphere(8, 16), RoundMeshes.Sphere(5, 10)];
+        _cylinders = [RoundMeshes.Cylinder(24), RoundMeshes.Cylinder(14), RoundMeshes.Cylinder(8)];
     }
 
     public Mesh Cube { get; }

@@ -5,8 +5,9 @@ namespace CradleToss.Engine.Desktop;
 
 /// <summary>
 /// Indexed sphere and cylinder meshes. Raylib's own come unindexed (and its cylinder in eight stacks), so every
-/// corner is shaded several times; sharing the vertices cuts a sphere from 4,608 shaded vertices to 561 and a
-/// cylinder from about 1,700 to 134 with the same outline, which counts when the vertices are shaded on the CPU.
+/// corner is shaded several times; sharing the vertices cuts a 16-ring, 32-slice sphere from 4,608 shaded vertices
+/// to 561 and a 32-slice cylinder from about 1,700 to 134 with the same outline, which counts when the vertices are
+/// shaded on the CPU.
 /// </summary>
 internal static class RoundMeshes
 {
