@@ -22,6 +22,12 @@ internal sealed class PrimitiveMeshes : IDisposable
     private const float FinePixels = 56f;
     private const float MediumPixels = 18f;
 
+    /// <summary>Capsules are made per body length in steps of this much of the end radius (a 1.5% error at most).</summary>
+    private const int StretchSteps = 32;
+    private const float MostStretch = 8f;
+    private static readonly (int Rings, int Slices)[] CapsuleDetail = [(12, 24), (8, 16), (6, 10)];
+
+    private readonly Dictionary<int, Mesh> _capsules = [];
     private readonly Mesh[] _spheres;
     private readonly Mesh[] _cylinders;
     private readonly MeshGeometry?[] _geometry = new MeshGeometry?[4];
@@ -44,7 +50,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>The mesh of the kind for a shape about <paramref name="pixels"/> wide on screen.</summary>
     public Mesh Get(PrimitiveMesh mesh, float pixels)
     {
-        var level = pixels >= FinePixels ? 0 : pixels >= MediumPixels ? 1 : 2;
+        var level = Level(pixels);
         return mesh switch
         {
             PrimitiveMesh.Cube => Cube,
@@ -53,6 +59,26 @@ internal sealed class PrimitiveMeshes : IDisposable
             _ => Plane,
         };
     }
+
+    /// <summary>
+    /// A one-draw capsule of the given <see cref="CapsuleParts.Stretch"/>, made on first use; false for bodies longer
+    /// than any kept (drawn from parts instead).
+    /// </summary>
+    public bool TryCapsule(float stretch, float pixels, out Mesh mesh)
+    {
+        mesh = default;
+        if (!(stretch <= MostStretch)) return false;
+        var level = Level(pixels);
+        var steps = (int)MathF.Round(stretch * StretchSteps);
+        var key = steps * 3 + level;
+        if (_capsules.TryGetValue(key, out mesh)) return true;
+        var (rings, slices) = CapsuleDetail[level];
+        mesh = RoundMeshes.Capsule(rings, slices, (float)steps / StretchSteps);
+        _capsules[key] = mesh;
+        return true;
+    }
+
+    private static int Level(float pixels) => pixels >= FinePixels ? 0 : pixels >= MediumPixels ? 1 : 2;
 
     /// <summary>The finest mesh's triangles on the CPU, read once when first baked into a static batch.</summary>
     public MeshGeometry Geometry(PrimitiveMesh mesh) => _geometry[(int)mesh] ??= new MeshGeometry(Get(mesh));
@@ -65,5 +91,7 @@ internal sealed class PrimitiveMeshes : IDisposable
         Raylib.UnloadMesh(Plane);
         foreach (var mesh in _spheres) Raylib.UnloadMesh(mesh);
         foreach (var mesh in _cylinders) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in _capsules.Values) Raylib.UnloadMesh(mesh);
+        _capsules.Clear();
     }
 }

@@ -25,17 +25,48 @@ internal static class RoundMeshes
                 data.Vertex(normal * 0.5f, normal, new Vector2((float)slice / slices, (float)ring / rings));
             }
         }
+        Grid(data, rings, slices);
+        return data.Upload(withColors: false, keepCpuCopy: true);
+    }
+
+    /// <summary>
+    /// A sphere of diameter 1 cut at its equator, the halves moved <paramref name="halfBody"/> up and down and joined
+    /// by a straight body: a capsule in one draw. Scaled by the capsule's end sizes it matches the cylinder and two
+    /// end spheres it would otherwise be drawn with.
+    /// </summary>
+    public static Mesh Capsule(int rings, int slices, float halfBody)
+    {
+        var data = new MeshData();
+        var half = rings / 2;
+        var rows = rings + 2;
+        for (var row = 0; row < rows; row++)
+        {
+            var top = row <= half;
+            var theta = MathF.PI * (top ? row : row - 1) / rings;
+            var lift = top ? halfBody : -halfBody;
+            for (var slice = 0; slice <= slices; slice++)
+            {
+                var phi = 2f * MathF.PI * slice / slices;
+                var normal = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                data.Vertex(normal * 0.5f + new Vector3(0f, lift, 0f), normal, new Vector2((float)slice / slices, (float)row / (rows - 1)));
+            }
+        }
+        Grid(data, rows - 1, slices);
+        return data.Upload(withColors: false, keepCpuCopy: false);
+    }
+
+    // Joins rows of slices + 1 vertices into quads; the first and last rows are poles, where a quad is a triangle.
+    private static void Grid(MeshData data, int bands, int slices)
+    {
         var row = slices + 1;
-        for (var ring = 0; ring < rings; ring++)
+        for (var band = 0; band < bands; band++)
             for (var slice = 0; slice < slices; slice++)
             {
-                var a = ring * row + slice;
+                var a = band * row + slice;
                 var (b, c, d) = (a + 1, a + row, a + row + 1);
-                // At the poles one side of the quad has shrunk to a point.
-                if (ring > 0) data.Triangle(a, b, d);
-                if (ring < rings - 1) data.Triangle(a, d, c);
+                if (band > 0) data.Triangle(a, b, d);
+                if (band < bands - 1) data.Triangle(a, d, c);
             }
-        return data.Upload(withColors: false, keepCpuCopy: true);
     }
 
     /// <summary>Diameter 1, height 1, standing on y = 0 as Raylib's cylinder does, with flat caps.</summary>

@@ -187,16 +187,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = RaylibSpace.ToColor(item.Color);
         albedo.Texture = item.Texture is null ? _plainTexture : _textures.Get(item.Texture);
+        if (item.Shape == PrimitiveShape.Capsule)
+        {
+            var capsule = new CapsuleParts(item.World);
+            var pixels = PixelsAcross(new MeshPart(PrimitiveMesh.Sphere, capsule.Whole));
+            if (_meshes.TryCapsule(capsule.Stretch, pixels, out var whole))
+            {
+                Raylib.DrawMesh(whole, _material, RaylibSpace.Model(capsule.Whole));
+                return;
+            }
+        }
         Span<MeshPart> parts = stackalloc MeshPart[PrimitiveParts.Most];
         var count = PrimitiveParts.Split(item.Shape, item.World, parts);
         for (var i = 0; i < count; i++)
         {
             var part = parts[i];
-            var distance = MathF.Max(Vector3.Distance(part.World.Translation, _eye), _near);
-            var mesh = _meshes.Get(part.Mesh, part.RoundWidth * _pixelsPerUnitAtOne / distance);
-            Raylib.DrawMesh(mesh, _material, RaylibSpace.Model(part.World));
+            Raylib.DrawMesh(_meshes.Get(part.Mesh, PixelsAcross(part)), _material, RaylibSpace.Model(part.World));
         }
     }
+
+    /// <summary>About how many pixels wide the round part is on screen, to pick its mesh's detail.</summary>
+    private float PixelsAcross(in MeshPart part) =>
+        part.RoundWidth * _pixelsPerUnitAtOne / MathF.Max(Vector3.Distance(part.World.Translation, _eye), _near);
 
     /// <summary>Each batch's colours are in its vertices, so the material stays white.</summary>
     private void DrawStaticBatches()
