@@ -44,7 +44,8 @@ public sealed class MoveParent : Component
             controller.Play();
         }
 
-        if (level.isBabyJumping) return;
+        // The trail is a fixed share per frame, so a paused game would still slide the rig up to the follower.
+        if (level.isBabyJumping || GameTime.Delta <= 0f) return;
         var follower = controller.Entity;
         var t = Scalar.Clamp01(GameSettings.Current.relativeFollowDelay);
         Entity.LocalPosition = System.Numerics.Vector3.Lerp(Entity.LocalPosition, follower.LocalPosition, t);

@@ -14,6 +14,8 @@ using Game.Settings;
 namespace Game.Scripts.Play;
 
 /// <summary>The runner rig's body: smooth-follows the steering target, tilts with the swipe, and starts the level end at the finish line.</summary>
+/// <remarks>Starts before the baby's looks, which read the gender this start step puts in place.</remarks>
+[RunOrder(-20)]
 public sealed class Player : Component, ITriggerHandler
 {
     public const string FinishTag = "Finish";

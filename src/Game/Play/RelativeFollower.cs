@@ -17,10 +17,10 @@ public sealed class RelativeFollower : Component
         if (drag is not null) drag.DeltaMultiplier = GameSettings.Current.swerveSensitivity;
     }
 
-    /// <summary>One finger delta of the drag gesture; only its horizontal part steers.</summary>
+    /// <summary>One finger delta of the drag gesture; only its horizontal part steers, and none while the game is paused.</summary>
     public void TranslatePosition(Vector2 magnitude)
     {
-        if (ignoreTranslate) return;
+        if (ignoreTranslate || GameTime.Scale == 0f) return;
         var settings = GameSettings.Current;
         var deadZone = settings.relativeSwipeDeadZone;
         if (!(magnitude.X > deadZone || magnitude.X < -deadZone)) return;

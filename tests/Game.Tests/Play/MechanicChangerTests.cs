@@ -76,6 +76,22 @@ public sealed class MechanicChangerTests
         Assert.Equal(mode == "Slide", run.Level.isBabySliding);
     }
 
+    [Theory]
+    [InlineData("Throw")]
+    [InlineData("Runner")]
+    public void The_held_baby_reads_its_holders_side_after_the_parents_move(string mode)
+    {
+        using var run = Road(Mode(mode));
+        StartAndRun(run, 4f);
+
+        // The father holds the baby at the start; the changer moved both parents and their carrying points.
+        Assert.Equal(GameManager.BabyPhase.Right, GameManager.Instance.currentPhase);
+    }
+
+    // A Runner change closes the parents in from a throwing spread, as levels use it.
+    private static string Mode(string mode) =>
+        mode == "Runner" ? Changer("Throw", 6f) + ", " + Changer("Runner", 30f) : Changer(mode, 6f);
+
     [Fact]
     public void Only_the_babys_body_changes_the_mode()
     {

@@ -7,6 +7,7 @@ using Game.Scripts.Play;
 using Game.Scripts.Play.BabyItems;
 using Game.Scripts.Play.LevelEnd;
 using Game.Settings;
+using Game.Scripts.UI;
 
 namespace CradleToss.Game.Tests.Play;
 
@@ -178,5 +179,117 @@ public sealed class RunnerRigTests
         baby.LocalPosition = baby.LocalPosition with { Y = 20f };
         run.Game.Run.Step(3);
         Assert.Equal(GameManager.BabyPhase.None, GameManager.Instance.currentPhase);
+    }
+
+    private const string BentRoad = """
+        {
+          "road": [
+            { "type": "Twin", "straight": 20 },
+            { "type": "Twin", "curve": { "angle": -30, "radius": 50 } },
+            { "type": "Twin", "straight": 60 }
+          ],
+          "finish": { "piece": 2, "at": 55 }
+        }
+        """;
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2.2f)]
+    [InlineData(-1.1f)]
+    public void The_camera_target_stays_on_the_rig_where_the_road_bends_away_from_the_middle(float steeringX)
+    {
+        using var run = new RunFixture(BentRoad);
+        run.Tap();
+        run.Player.relativeFollower!.LocalPosition = new Vector3(steeringX, 0f, 0f);
+        run.Game.Run.Step(330);
+        Assert.True(run.Player.Entity.Position.X < -5f, "the rig has run into the bend");
+
+        var target = VCams.Instance.Entity.Get<global::Game.Composition.RunnerCameraTargets>()!.Target!.Entity;
+        var settings = GameSettings.Current;
+        var (p, c) = (settings.playerTransformClamp, settings.camTransformClamp);
+        var bodyX = run.Player.Entity.LocalPosition.X;
+        var expected = c.X + (bodyX - p.X) * (c.Y - c.X) / (p.Y - p.X);
+        Assert.Equal(expected, run.Wrapper.InverseTransformPoint(target.Position).X, 2);
+    }
+
+    [Fact]
+    public void While_the_game_is_paused_the_rig_stands_where_it_is()
+    {
+        using var run = new RunFixture(RunFixture.Straight);
+        run.Tap();
+        run.Game.Run.Step(60);
+        GameManager.Instance.PauseGame();
+        var (wrapper, follower) = (run.Wrapper.Position, run.Follower.Entity.Position);
+        run.Game.Run.Step(60);
+        Assert.Equal(follower, run.Follower.Entity.Position);
+        Assert.Equal(wrapper, run.Wrapper.Position);
+
+        GameManager.Instance.ResumeGame();
+        run.Game.Run.Step(10);
+        Assert.True(run.Wrapper.Position.Z > wrapper.Z, "the wrapper trails the follower again");
+    }
+
+    [Fact]
+    public void A_drag_while_the_game_is_paused_does_not_steer()
+    {
+        using var run = new RunFixture(RunFixture.Straight);
+        run.Tap();
+        var input = run.Game.Run.Input;
+        GameManager.Instance.PauseGame();
+        input.SetMousePosition(new Vector2(270, 600));
+        input.SetMouseButton(MouseButton.Left, true);
+        run.Game.Run.Step();
+        for (var i = 0; i < 20; i++)
+        {
+            input.SetMousePosition(new Vector2(270 - 3 * (i + 1), 600));
+            run.Game.Run.Step();
+        }
+        input.SetMouseButton(MouseButton.Left, false);
+        run.Game.Run.Step();
+        GameManager.Instance.ResumeGame();
+        run.Game.Run.Step(30);
+
+        Assert.Equal(0f, run.Player.relativeFollower!.LocalPosition.X);
+        Assert.Equal(0f, run.Player.Entity.LocalPosition.X, 4);
+    }
+
+    [Theory]
+    [InlineData(GenderPanel.BabyGenderType.Boy)]
+    [InlineData(GenderPanel.BabyGenderType.Girl)]
+    public void After_a_relaunch_the_saved_gender_colours_the_level_bubble_of_the_first_level(GenderPanel.BabyGenderType gender)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cradle-toss-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new RunFixture(RunFixture.Straight))
+            {
+                PersistManager.Instance.BabyGender = gender;
+                CopySaves(first.Game.SaveFolder, folder);
+            }
+
+            using var relaunched = new GameWorld(saveFolder: folder, orderedTemplates: [StraightLevel()]);
+            relaunched.Run.Step();
+            var bubble = relaunched.World.FindFirst<BabyLevelController>()!;
+            var expected = (gender == GenderPanel.BabyGenderType.Boy ? bubble.boyColor : bubble.girlColor).ToRgba();
+            Assert.Equal(gender, GameManager.Instance.gender);
+            Assert.Equal(expected, bubble.bubbleRenderer!.OwnMaterial().Color);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static CradleToss.Engine.Core.Template StraightLevel()
+    {
+        var library = new global::Game.Composition.Levels.LevelLibrary();
+        Assert.True(library.Add("Straight.json", RunFixture.Straight));
+        return library.Ordered[0];
+    }
+
+    private static void CopySaves(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 }

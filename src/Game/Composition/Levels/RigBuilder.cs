@@ -51,11 +51,12 @@ public static class RigBuilder
 
         var body = RoadBuilder.Child(wrapperObject, "Player");
         var babyJumper = FamilyBuilder.Build(body, RoadBuilder.Child(body, "Model"), ParentSpacing);
-        // A side's volume lies inside that parent's catch volume, so the baby is on the parent's side only while the
-        // parent holds it: it enters the catch first and leaves it last.
-        PhaseVolume(body, "PhaseTriggerLeft", GameManager.BabyPhase.Left, FamilyBuilder.CarryX(-ParentSpacing), SideVolume);
-        babyJumper.middlePhaseTrigger = PhaseVolume(body, "PhaseTriggerMiddle", GameManager.BabyPhase.Middle, 0f, MiddleVolume);
-        PhaseVolume(body, "PhaseTriggerRight", GameManager.BabyPhase.Right, FamilyBuilder.CarryX(ParentSpacing), SideVolume);
+        // A side's volume rides on that parent's carrying point, inside the parent's catch volume: the baby is on the
+        // parent's side only while the parent holds it, and the side stays right when a play mode moves the parents.
+        PhaseVolume(babyJumper.leftTarget!, "PhaseTriggerLeft", GameManager.BabyPhase.Left, Vector3.Zero, SideVolume);
+        babyJumper.middlePhaseTrigger = PhaseVolume(body, "PhaseTriggerMiddle", GameManager.BabyPhase.Middle,
+            new Vector3(0f, FamilyBuilder.CarryHeight, FamilyBuilder.CarryLead), MiddleVolume);
+        PhaseVolume(babyJumper.rightTarget!, "PhaseTriggerRight", GameManager.BabyPhase.Right, Vector3.Zero, SideVolume);
         var mommyLookup = RoadBuilder.Child(body, "MommyLookup");
         mommyLookup.LocalPosition = new Vector3(-ParentSpacing, 0f, 0f);
         var daddyLookup = RoadBuilder.Child(body, "DaddyLookup");
@@ -114,10 +115,10 @@ public static class RigBuilder
             new Vector3(0f, 1f, ParentsReachLength * 0.5f);
     }
 
-    private static Entity PhaseVolume(Entity body, string name, GameManager.BabyPhase phase, float x, Vector3 size)
+    private static Entity PhaseVolume(Entity holder, string name, GameManager.BabyPhase phase, Vector3 localPosition, Vector3 size)
     {
-        var volume = RoadBuilder.Child(body, name);
-        volume.LocalPosition = new Vector3(x, FamilyBuilder.CarryHeight, FamilyBuilder.CarryLead);
+        var volume = RoadBuilder.Child(holder, name);
+        volume.LocalPosition = localPosition;
         LevelBuildContext.AddTrigger(volume, size);
         volume.Add<PhaseTrigger>(p => p.phase = phase);
         // Rivals the rig runs past learn which of its sides they met.
