@@ -20,9 +20,7 @@ internal sealed unsafe class BareScene : IDisposable
     private readonly record struct Primitive(Mesh Mesh, Matrix4x4 Model, Color Color);
     private readonly record struct Label(byte[] Utf8, Vector2 Origin, Vector2 Centre, Vector2 Extent, float Size, Color Color, Color Bubble);
 
-    private readonly Mesh _cube = Raylib.GenMeshCube(1f, 1f, 1f);
-    private readonly Mesh _sphere = Raylib.GenMeshSphere(0.5f, 24, 32);
-    private readonly Mesh _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 32);
+    private readonly PrimitiveMeshes _meshes = new();
     private readonly Shader _shader;
     private RaylibMaterial _material;
     private readonly Font _font;
@@ -71,8 +69,9 @@ internal sealed unsafe class BareScene : IDisposable
         _skyAmbient = new Vector3(sky.R, sky.G, sky.B);
 
         var primitives = new List<Primitive>();
-        foreach (var item in queue.Opaque) AddPrimitives(primitives, item);
-        foreach (var item in queue.Transparent) AddPrimitives(primitives, item);
+        var pixelsPerUnitAtOne = Raylib.GetScreenHeight() / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
+        foreach (var item in queue.Opaque) AddPrimitives(primitives, item, eye, pixelsPerUnitAtOne);
+        foreach (var item in queue.Transparent) AddPrimitives(primitives, item, eye, pixelsPerUnitAtOne);
         _primitives = [.. primitives];
 
         var codepoints = new HashSet<int>();
@@ -147,28 +146,27 @@ internal sealed unsafe class BareScene : IDisposable
         }
     }
 
-    private void AddPrimitives(List<Primitive> primitives, in DrawItem item)
+    // The meshes the engine's renderer picks for the item: the same detail for its size on screen, a capsule whole.
+    private void AddPrimitives(List<Primitive> primitives, in DrawItem item, Vector3 eye, float pixelsPerUnitAtOne)
     {
         var color = ToColor(item.Color);
-        switch (item.Shape)
+        if (item.Shape == PrimitiveShape.Capsule)
         {
-            case PrimitiveShape.Box:
-                primitives.Add(new Primitive(_cube, Model(item.World), color));
-                break;
-            case PrimitiveShape.Sphere:
-                primitives.Add(new Primitive(_sphere, Model(item.World), color));
-                break;
-            case PrimitiveShape.Cylinder:
-                primitives.Add(new Primitive(_cylinder, Model(PrimitiveMeshes.CylinderPart * item.World), color));
-                break;
-            case PrimitiveShape.Capsule:
-                var parts = new CapsuleParts(item.World);
-                if (parts.HasBody) primitives.Add(new Primitive(_cylinder, Model(parts.Body), color));
-                primitives.Add(new Primitive(_sphere, Model(parts.Top), color));
-                primitives.Add(new Primitive(_sphere, Model(parts.Bottom), color));
-                break;
-            default:
-                throw new NotSupportedException($"the bare scene does not draw {item.Shape}");
+            var capsule = new CapsuleParts(item.World);
+            var width = new MeshPart(PrimitiveMesh.Sphere, capsule.Whole).RoundWidth;
+            if (_meshes.TryCapsule(capsule.Stretch, width * pixelsPerUnitAtOne / Vector3.Distance(capsule.Whole.Translation, eye), out var whole))
+            {
+                primitives.Add(new Primitive(whole, Model(capsule.Whole), color));
+                return;
+            }
+        }
+        Span<MeshPart> parts = stackalloc MeshPart[PrimitiveParts.Most];
+        var count = PrimitiveParts.Split(item.Shape, item.World, parts);
+        if (count == 0) throw new NotSupportedException($"the bare scene does not draw {item.Shape}");
+        for (var i = 0; i < count; i++)
+        {
+            var pixels = parts[i].RoundWidth * pixelsPerUnitAtOne / Vector3.Distance(parts[i].World.Translation, eye);
+            primitives.Add(new Primitive(_meshes.Get(parts[i].Mesh, pixels), Model(parts[i].World), color));
         }
     }
 
@@ -196,9 +194,7 @@ internal sealed unsafe class BareScene : IDisposable
     public void Dispose()
     {
         Raylib.UnloadFont(_font);
-        Raylib.UnloadMesh(_cube);
-        Raylib.UnloadMesh(_sphere);
-        Raylib.UnloadMesh(_cylinder);
+        _meshes.Dispose();
         Raylib.UnloadMaterial(_material);
     }
 }

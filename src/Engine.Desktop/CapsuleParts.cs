@@ -14,6 +14,12 @@ internal readonly struct CapsuleParts
     public readonly Matrix4x4 Bottom;
     public readonly bool HasBody;
 
+    /// <summary>The whole capsule as one mesh: the pose scaled by the end sizes, about the capsule's centre.</summary>
+    public readonly Matrix4x4 Whole;
+
+    /// <summary>Half the straight body's length over the ends' height radius (0 when it has no body).</summary>
+    public readonly float Stretch;
+
     /// <param name="world">The capsule's world matrix (scale, rotation, translation; no shear).</param>
     public CapsuleParts(in Matrix4x4 world)
     {
@@ -51,5 +57,7 @@ internal readonly struct CapsuleParts
         Body = Matrix4x4.CreateScale(2f * radiusX, 2f * halfBody, 2f * radiusZ)
                * Matrix4x4.CreateTranslation(0f, -halfBody, 0f) * pose;
         HasBody = halfBody > 1e-4f;
+        Whole = endScale * pose;
+        Stretch = HasBody && radiusY > 0f ? halfBody / (2f * radiusY) : 0f;
     }
 }

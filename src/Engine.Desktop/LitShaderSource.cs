@@ -3,8 +3,10 @@ namespace CradleToss.Engine.Desktop;
 /// <summary>
 /// The shapes' shader: a soft, wrapped sun light over a sky/ground hemisphere ambient, plus a faint rim
 /// so round shapes keep their outline against the sky. The texture (Raylib's white one when a shape
-/// has none) is multiplied in. Uniform and attribute names are the ones Raylib fills in on its own
-/// (mvp, matModel, matNormal, colDiffuse, texture0).
+/// has none) and the vertex colour are multiplied in: a static batch carries its shapes' colours in
+/// its vertices under a white material, while a single primitive's mesh has no colours, for which
+/// Raylib feeds white. Uniform and attribute names are the ones Raylib fills in on its own (mvp,
+/// matModel, matNormal, colDiffuse, texture0, vertexColor).
 /// </summary>
 internal static class LitShaderSource
 {
@@ -14,6 +16,7 @@ internal static class LitShaderSource
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec2 vertexTexCoord;
+        in vec4 vertexColor;
 
         uniform mat4 mvp;
         uniform mat4 matModel;
@@ -22,9 +25,11 @@ internal static class LitShaderSource
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
+        out vec4 fragColor;
 
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragTexCoord = vertexTexCoord;
@@ -38,6 +43,7 @@ internal static class LitShaderSource
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
+        in vec4 fragColor;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -51,7 +57,7 @@ internal static class LitShaderSource
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             vec3 toLight = normalize(-lightDirection);
             float wrapped = clamp((dot(n, toLight) + 0.35) / 1.35, 0.0, 1.0);

@@ -34,11 +34,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly BlurPass _blur;
     private readonly TextureLibrary _textures = new();
     private readonly LabelPainter _labels = new();
+    private readonly StaticBatchMeshes _staticMeshes;
     private bool _disposed;
+    private Vector3 _eye;
+    private float _near;
+    private float _pixelsPerUnitAtOne;
 
     public SceneRenderer()
     {
         _meshes = new PrimitiveMeshes();
+        _staticMeshes = new StaticBatchMeshes(_meshes);
         _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         if (!Raylib.IsShaderValid(_shader))
             throw new InvalidOperationException("The shape shader did not compile on this graphics driver.");
@@ -69,7 +74,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(World world)
     {
-        Queue.Collect(world);
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Queue.Collect(world, height > 0 ? (float)width / height : RenderQueue.PortraitAspectRatio);
+        _staticMeshes.Release(Queue.ReleasedBatches);
         PrepareLabels();
 
         var camera = Queue.Camera;
@@ -79,8 +87,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
         var blurPixels = Queue.BlurWeight * Queue.BlurRadius * height / ReferenceScreen.Y;
         if (blurPixels < MinBlurPixels)
         {
@@ -110,9 +116,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sky = Rgba.Lerp(skyTop, skyHorizon, 0.35f);
         SetFrameUniforms(camera.Position, sky, world.GetSystem<RenderSettings>()?.AmbientIntensity ?? 0.45f);
 
+        _eye = view.Entity.Position;
+        _near = MathF.Max(view.Near, 1e-3f);
+        _pixelsPerUnitAtOne = height / (2f * MathF.Tan(Math.Clamp(view.FieldOfView, 1f, 179f) * MathF.PI / 360f));
         Raylib.BeginMode3D(camera);
         var opaque = Queue.Opaque;
         for (var i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
+        DrawStaticBatches();
 
         var waters = Queue.Waters;
         if (waters.Count > 0)
@@ -177,27 +187,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = RaylibSpace.ToColor(item.Color);
         albedo.Texture = item.Texture is null ? _plainTexture : _textures.Get(item.Texture);
-        var world = item.World;
-        switch (item.Shape)
+        if (item.Shape == PrimitiveShape.Capsule)
         {
-            case PrimitiveShape.Box:
-                Raylib.DrawMesh(_meshes.Cube, _material, RaylibSpace.Model(world));
-                break;
-            case PrimitiveShape.Sphere:
-                Raylib.DrawMesh(_meshes.Sphere, _material, RaylibSpace.Model(world));
-                break;
-            case PrimitiveShape.Plane:
-                Raylib.DrawMesh(_meshes.Plane, _material, RaylibSpace.Model(world));
-                break;
-            case PrimitiveShape.Cylinder:
-                Raylib.DrawMesh(_meshes.Cylinder, _material, RaylibSpace.Model(PrimitiveMeshes.CylinderPart * world));
-                break;
-            case PrimitiveShape.Capsule:
-                var parts = new CapsuleParts(world);
-                if (parts.HasBody) Raylib.DrawMesh(_meshes.Cylinder, _material, RaylibSpace.Model(parts.Body));
-                Raylib.DrawMesh(_meshes.Sphere, _material, RaylibSpace.Model(parts.Top));
-                Raylib.DrawMesh(_meshes.Sphere, _material, RaylibSpace.Model(parts.Bottom));
-                break;
+            var capsule = new CapsuleParts(item.World);
+            var pixels = PixelsAcross(new MeshPart(PrimitiveMesh.Sphere, capsule.Whole));
+            if (_meshes.TryCapsule(capsule.Stretch, pixels, out var whole))
+            {
+                Raylib.DrawMesh(whole, _material, RaylibSpace.Model(capsule.Whole));
+                return;
+            }
+        }
+        Span<MeshPart> parts = stackalloc MeshPart[PrimitiveParts.Most];
+        var count = PrimitiveParts.Split(item.Shape, item.World, parts);
+        for (var i = 0; i < count; i++)
+        {
+            var part = parts[i];
+            Raylib.DrawMesh(_meshes.Get(part.Mesh, PixelsAcross(part)), _material, RaylibSpace.Model(part.World));
+        }
+    }
+
+    /// <summary>About how many pixels wide the round part is on screen, to pick its mesh's detail.</summary>
+    private float PixelsAcross(in MeshPart part) =>
+        part.RoundWidth * _pixelsPerUnitAtOne / MathF.Max(Vector3.Distance(part.World.Translation, _eye), _near);
+
+    /// <summary>Each batch's colours are in its vertices, so the material stays white.</summary>
+    private void DrawStaticBatches()
+    {
+        var batches = Queue.StaticBatches;
+        if (batches.Count == 0) return;
+        ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Color = Color.White;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            albedo.Texture = batch.Texture is null ? _plainTexture : _textures.Get(batch.Texture);
+            var model = RaylibSpace.Model(batch.WorldMatrix);
+            var meshes = _staticMeshes.Get(batch);
+            for (var m = 0; m < meshes.Count; m++) Raylib.DrawMesh(meshes[m], _material, model);
         }
     }
 
@@ -205,6 +231,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _staticMeshes.Dispose();
         _meshes.Dispose();
         _water.Dispose();
         _blur.Dispose();

@@ -31,7 +31,9 @@ public abstract class Component : IDestroyable
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!IsDestroyed && Entity is not null) World.RefreshComponent(this);
+            if (IsDestroyed || Entity is null) return;
+            Entity.MarkStructureChanged();
+            World.RefreshComponent(this);
         }
     }
 

@@ -40,6 +40,12 @@ public sealed partial class Entity : IDestroyable
     public bool ActiveInHierarchy { get; private set; }
 
     public Entity? Parent { get; private set; }
+
+    /// <summary>
+    /// Counts changes anywhere in this entity's subtree: children added, removed or switched on or off, components
+    /// added, removed, enabled or disabled. Caches built from a subtree (static batches) compare it to notice.
+    /// </summary>
+    public int StructureVersion { get; private set; }
     public IReadOnlyList<Entity> Children => _children;
     public int ChildCount => _children.Count;
     public IReadOnlyList<Component> Components => _components;
@@ -109,6 +115,7 @@ public sealed partial class Entity : IDestroyable
     {
         if (IsDestroyed || _activeSelf == active) return;
         _activeSelf = active;
+        MarkStructureChanged();
         World.RefreshActivation(this);
     }
 
@@ -135,10 +142,12 @@ public sealed partial class Entity : IDestroyable
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
+        Parent?.MarkStructureChanged();
         if (Parent is not null) Parent._children.Remove(this);
         else Scene?.RemoveRoot(this);
 
         Parent = parent;
+        MarkStructureChanged();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -177,13 +186,28 @@ public sealed partial class Entity : IDestroyable
 
     internal void DetachFromParentForDestroy()
     {
+        Parent?.MarkStructureChanged();
         if (Parent is not null) Parent._children.Remove(this);
         else Scene?.RemoveRoot(this);
         Parent = null;
     }
 
-    internal void AddComponentInternal(Component component) => _components.Add(component);
-    internal void RemoveComponentInternal(Component component) => _components.Remove(component);
+    internal void AddComponentInternal(Component component)
+    {
+        _components.Add(component);
+        MarkStructureChanged();
+    }
+
+    internal void RemoveComponentInternal(Component component)
+    {
+        _components.Remove(component);
+        MarkStructureChanged();
+    }
+
+    internal void MarkStructureChanged()
+    {
+        for (var e = this; e is not null; e = e.Parent) e.StructureVersion++;
+    }
 
     /// <summary>Keeps this entity's root and everything under it alive when another scene is loaded in single mode.</summary>
     public void KeepAcrossScenes() => World.KeepAcrossScenes(Root);

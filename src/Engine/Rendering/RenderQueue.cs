@@ -5,12 +5,17 @@ namespace CradleToss.Engine.Rendering;
 
 /// <summary>
 /// What a frame draws, gathered from the loaded scenes: the first active camera, the opaque
-/// primitives in scene order, the see-through ones sorted back to front from the camera, the water
-/// planes, the labels (also back to front, so near text covers far text) and the blur. The host
-/// draws it; the lists are reused, so a steady frame allocates nothing.
+/// primitives in scene order, the baked batches of the static subtrees, the see-through primitives
+/// sorted back to front from the camera, the water planes, the labels (also back to front, so near
+/// text covers far text) and the blur. Primitives and batches outside the camera's view (behind it,
+/// beside it or past its far plane) are left out. The host draws it; the lists are reused, so a
+/// steady frame allocates nothing.
 /// </summary>
-public sealed class RenderQueue
+public sealed class RenderQueue : IDrawItemSink
 {
+    /// <summary>Width over height of the portrait phone screen the game is made for.</summary>
+    public const float PortraitAspectRatio = 540f / 960f;
+
     private static readonly Comparison<DrawItem> BackToFront = (a, b) =>
     {
         var byDistance = b.DistanceSquared.CompareTo(a.DistanceSquared);
@@ -19,6 +24,9 @@ public sealed class RenderQueue
 
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _transparent = [];
+    private readonly List<StaticBatch> _staticBatches = [];
+    private readonly List<StaticBatch> _released = [];
+    private StaticBatchReleases? _releases;
     private readonly List<WaterSurface> _waters = [];
     private readonly List<WorldLabel> _labels = [];
     private readonly List<float> _labelDistances = [];
@@ -39,6 +47,18 @@ public sealed class RenderQueue
     public ViewCamera? Camera { get; private set; }
     public IReadOnlyList<DrawItem> Opaque => _opaque;
     public IReadOnlyList<DrawItem> Transparent => _transparent;
+
+    /// <summary>The static batches in view this frame, drawn at their <see cref="StaticBatch.WorldMatrix"/>.</summary>
+    public IReadOnlyList<StaticBatch> StaticBatches => _staticBatches;
+
+    /// <summary>Batches that went out of use since the previous collect; a host frees what it made for them.</summary>
+    public IReadOnlyList<StaticBatch> ReleasedBatches => _released;
+
+    /// <summary>Leaves out what the camera cannot see (on by default).</summary>
+    public bool Culling { get; set; } = true;
+
+    /// <summary>Primitives and batches left out by culling in the last collect.</summary>
+    public int CulledCount { get; private set; }
     public IReadOnlyList<WaterSurface> Waters => _waters;
     public IReadOnlyList<WorldLabel> Labels => _sortedLabels;
 
@@ -46,11 +66,17 @@ public sealed class RenderQueue
     public float BlurWeight { get; private set; }
     public float BlurRadius { get; private set; }
 
-    public void Collect(World world)
+    /// <param name="world">The world to draw.</param>
+    /// <param name="aspectRatio">Width over height of the view, for the sideways culling.</param>
+    public void Collect(World world, float aspectRatio = PortraitAspectRatio)
     {
         ArgumentNullException.ThrowIfNull(world);
         _opaque.Clear();
         _transparent.Clear();
+        _staticBatches.Clear();
+        _released.Clear();
+        CulledCount = 0;
+        if (_releases?.World != world) _releases = StaticBatchReleases.Of(world);
         _waters.Clear();
         _labels.Clear();
         Camera = null;
@@ -60,6 +86,9 @@ public sealed class RenderQueue
         CollectRoots(world.ActiveScene);
         CollectRoots(world.PersistentScene);
         _eye = Camera?.Entity.Position ?? Vector3.Zero;
+        if (Culling && Camera is not null) Cull(ViewFrustum.Of(Camera, aspectRatio));
+        // After the walk, so a batch rebaked this frame is released along with the destroyed ones.
+        _releases.Drain(_released);
 
         for (var i = 0; i < _transparent.Count; i++)
         {
@@ -76,22 +105,24 @@ public sealed class RenderQueue
         for (var i = 0; i < roots.Count; i++) CollectEntity(roots[i]);
     }
 
-    private void CollectEntity(Entity entity)
+    private void CollectEntity(Entity entity, bool inStatic = false)
     {
         if (!entity.ActiveInHierarchy || entity.IsDestroyed) return;
         var components = entity.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is not StaticGeometry { IsActiveAndEnabled: true } geometry) continue;
+            AddStatic(geometry);
+            inStatic = true;
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
             var component = components[i];
             if (!component.IsActiveAndEnabled) continue;
+            if (inStatic && component is ShapeRenderer or CompositeShape) continue;
+            if (ShapeItems.Emit(component, this)) continue;
             switch (component)
             {
-                case ShapeRenderer shape when shape.Visible:
-                    AddItem(shape, shape.Shape, entity.WorldMatrix, shape.EffectiveColor, shape.Material?.Texture);
-                    break;
-                case CompositeShape composite when composite.Visible:
-                    AddParts(composite, entity.WorldMatrix);
-                    break;
                 case SkinnedShape skinned when skinned.Visible:
                     AddParts(skinned);
                     break;
@@ -111,16 +142,20 @@ public sealed class RenderQueue
             }
         }
         var children = entity.Children;
-        for (var i = 0; i < children.Count; i++) CollectEntity(children[i]);
+        for (var i = 0; i < children.Count; i++) CollectEntity(children[i], inStatic);
     }
 
-    private void AddParts(CompositeShape composite, in Matrix4x4 world)
+    private void AddStatic(StaticGeometry geometry)
     {
-        var parts = composite.Parts;
-        for (var p = 0; p < parts.Count; p++)
+        geometry.EnsureBaked(_releases!);
+        _staticBatches.AddRange(geometry.Batches);
+        var seeThrough = geometry.SeeThrough;
+        if (seeThrough.Count == 0) return;
+        var root = geometry.Entity.WorldMatrix;
+        for (var i = 0; i < seeThrough.Count; i++)
         {
-            var part = parts[p];
-            AddItem(composite, part.Shape, part.LocalMatrix * world, composite.ColorOf(part), composite.TextureOf(part));
+            var item = seeThrough[i];
+            Add(item.Renderer, item.Shape, item.World * root, item.Color, item.Texture);
         }
     }
 
@@ -130,17 +165,46 @@ public sealed class RenderQueue
         for (var p = 0; p < parts.Count; p++)
         {
             var part = parts[p];
-            AddItem(skinned, part.Shape, skinned.WorldMatrixOf(p), skinned.ColorOf(part), skinned.TextureOf(part));
+            Add(skinned, part.Shape, skinned.WorldMatrixOf(p), skinned.ColorOf(part), skinned.TextureOf(part));
         }
     }
 
-    private void AddItem(Renderer renderer, PrimitiveShape shape, in Matrix4x4 world, Rgba color, string? texture)
+    void IDrawItemSink.Add(Renderer renderer, PrimitiveShape shape, in Matrix4x4 world, Rgba color, string? texture) =>
+        Add(renderer, shape, world, color, texture);
+
+    private void Add(Renderer renderer, PrimitiveShape shape, in Matrix4x4 world, Rgba color, string? texture)
     {
         if (color.A <= 0f) return;
         // The distance is filled in once the camera is known, for the see-through items only.
         var sequence = _opaque.Count + _transparent.Count;
         var item = new DrawItem(renderer, shape, world, color, texture, 0f, sequence);
         (item.IsTransparent ? _transparent : _opaque).Add(item);
+    }
+
+    private void Cull(in ViewFrustum frustum)
+    {
+        CulledCount = CullItems(_opaque, frustum) + CullItems(_transparent, frustum);
+        var kept = 0;
+        for (var i = 0; i < _staticBatches.Count; i++)
+        {
+            var batch = _staticBatches[i];
+            if (frustum.Sees(batch.LocalBounds.Transformed(batch.WorldMatrix))) _staticBatches[kept++] = batch;
+        }
+        CulledCount += _staticBatches.Count - kept;
+        _staticBatches.RemoveRange(kept, _staticBatches.Count - kept);
+    }
+
+    private static int CullItems(List<DrawItem> items, in ViewFrustum frustum)
+    {
+        var kept = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (frustum.Sees(DrawBounds.OfUnitShape(item.World))) items[kept++] = item;
+        }
+        var culled = items.Count - kept;
+        items.RemoveRange(kept, culled);
+        return culled;
     }
 
     private void SortLabels()

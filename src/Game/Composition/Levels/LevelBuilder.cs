@@ -52,6 +52,7 @@ public static class LevelBuilder
         var finish = context.Create("FinishLine", context.Blueprint.Finish);
         finish.Tag = Player.FinishTag;
         LevelBuildContext.AddTrigger(finish, FinishSize).Center = new Vector3(0f, FinishSize.Y * 0.5f, 0f);
+        finish.Add<StaticGeometry>();
         var checks = finish.Add<CompositeShape>();
         const int squares = 12;
         var size = RoadSurface.Width / squares;

@@ -24,7 +24,7 @@ public static class RoadSurface
 
     public static void Build(Entity piece, SplinePath main, RoadPieceSpec spec)
     {
-        var shape = RoadBuilder.Child(piece, "Surface").Add<CompositeShape>();
+        var shape = StaticShape(piece, "Surface");
         var length = main.Length;
         var slabs = Math.Max(1, (int)MathF.Ceiling(length / SlabLength));
         var step = length / slabs;
@@ -42,10 +42,18 @@ public static class RoadSurface
     /// <summary>Plain road of <paramref name="length"/> from <paramref name="start"/> along <paramref name="direction"/>: the run-up before the start, the run-out past the end.</summary>
     public static void Extension(Entity parent, string name, Vector3 start, Vector3 direction, float length)
     {
-        var shape = RoadBuilder.Child(parent, name).Add<CompositeShape>();
+        var shape = StaticShape(parent, name);
         var slabs = Math.Max(1, (int)MathF.Ceiling(length / SlabLength));
         var step = direction * (length / slabs);
         for (var i = 0; i < slabs; i++) Slab(shape, start + step * i, start + step * (i + 1), i, null, inGap: false);
+    }
+
+    // The road never moves, so it is drawn from meshes merged once rather than slab by slab.
+    private static CompositeShape StaticShape(Entity parent, string name)
+    {
+        var entity = RoadBuilder.Child(parent, name);
+        entity.Add<StaticGeometry>();
+        return entity.Add<CompositeShape>();
     }
 
     private static void Slab(CompositeShape shape, Vector3 from, Vector3 to, int index, float? laneOffset, bool inGap)
