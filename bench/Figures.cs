@@ -22,6 +22,5 @@ public static class Figures
             ["render_fps_engine"] = () => (RenderFrameRate.EngineFramesPerSecond(), "fps"),
             ["render_fps_bare"] = () => (RenderFrameRate.BareFramesPerSecond(), "fps"),
             ["render_ratio"] = () => (RenderFrameRate.Ratio(), ""),
-            ["render_fps_level"] = () => (LevelFrameRate.FramesPerSecond(), "fps"),
         };
 }

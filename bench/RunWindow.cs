@@ -15,7 +15,7 @@ internal sealed class RunWindow : IDisposable
     private RunWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(DesktopHost.WindowFlags & ~ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Cradle Toss bench");
         _renderer = new SceneRenderer();
     }
@@ -32,9 +32,10 @@ internal sealed class RunWindow : IDisposable
         return null;
     }
 
-    /// <summary>What the last frame drew: its opaque and see-through items and its world labels.</summary>
+    /// <summary>What the last frame drew: its items one by one, its static batches, its world labels and what it culled.</summary>
     public string LastFrameContents =>
-        $"{_renderer.Queue.Opaque.Count} opaque, {_renderer.Queue.Transparent.Count} see-through items, {_renderer.Queue.Labels.Count} labels";
+        $"{_renderer.Queue.Opaque.Count} opaque, {_renderer.Queue.Transparent.Count} see-through items, " +
+        $"{_renderer.Queue.StaticBatches.Count} static batches, {_renderer.Queue.Labels.Count} labels, {_renderer.Queue.CulledCount} culled";
 
     public void Draw(LevelRun run, string? screenshot = null)
     {

@@ -54,7 +54,7 @@ public sealed class RenderQueue : IDrawItemSink
     /// <summary>Batches that went out of use since the previous collect; a host frees what it made for them.</summary>
     public IReadOnlyList<StaticBatch> ReleasedBatches => _released;
 
-    /// <summary>Leaves out what the camera cannot see (on by default).</summary>
+    /// <summary>Leaves out what the camera cannot see, and shapes too small at their distance to show (on by default).</summary>
     public bool Culling { get; set; } = true;
 
     /// <summary>Primitives and batches left out by culling in the last collect.</summary>
@@ -200,7 +200,8 @@ public sealed class RenderQueue : IDrawItemSink
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (frustum.Sees(DrawBounds.OfUnitShape(item.World))) items[kept++] = item;
+            var bounds = DrawBounds.OfUnitShape(item.World);
+            if (frustum.Sees(bounds) && !frustum.TooSmallToSee(bounds)) items[kept++] = item;
         }
         var culled = items.Count - kept;
         items.RemoveRange(kept, culled);

@@ -9,6 +9,14 @@ namespace CradleToss.Engine.Rendering;
 public readonly struct ViewFrustum
 {
     private readonly Plane _near, _far, _left, _right, _top, _bottom;
+    private readonly Vector3 _eye, _forward;
+    private readonly float _tanVertical;
+
+    /// <summary>
+    /// Below this size on screen (its box's half diagonal over half the view's height) a shape cannot be told from
+    /// the pixels around it: about a pixel and a half across in a 960-pixel-tall view.
+    /// </summary>
+    public const float SmallestVisibleFraction = 0.0016f;
 
     public ViewFrustum(Vector3 eye, Quaternion rotation, float fieldOfView, float aspectRatio, float near, float far)
     {
@@ -17,6 +25,9 @@ public readonly struct ViewFrustum
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var tanVertical = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f);
         var tanHorizontal = tanVertical * (aspectRatio > 0f ? aspectRatio : 1f);
+        _eye = eye;
+        _forward = forward;
+        _tanVertical = tanVertical;
 
         _near = Through(eye + forward * near, forward);
         _far = Through(eye + forward * far, -forward);
@@ -36,6 +47,13 @@ public readonly struct ViewFrustum
     public bool Sees(in DrawBounds box) =>
         !Outside(_near, box) && !Outside(_far, box) && !Outside(_left, box) &&
         !Outside(_right, box) && !Outside(_bottom, box) && !Outside(_top, box);
+
+    /// <summary>Whether the box is too small at its distance to show (see <see cref="SmallestVisibleFraction"/>).</summary>
+    public bool TooSmallToSee(in DrawBounds box)
+    {
+        var depth = Vector3.Dot(box.Centre - _eye, _forward);
+        return depth > 0f && box.Extent.Length() < depth * _tanVertical * SmallestVisibleFraction;
+    }
 
     private static Plane Through(Vector3 point, Vector3 inward)
     {

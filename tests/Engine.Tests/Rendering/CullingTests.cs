@@ -39,6 +39,8 @@ public sealed class CullingTests : IDisposable
     [InlineData(4f, 0f, 10f, 3f, true)]      // its centre is out, but it reaches into the view
     [InlineData(0f, 5f, 10f, 1f, true)]      // up and down the view is wider (about 5.8 m)
     [InlineData(0f, -9f, 10f, 1f, false)]
+    [InlineData(0f, 0f, 10f, 0.02f, true)]   // small, but still a couple of pixels across
+    [InlineData(0f, 0f, 20f, 0.01f, false)]  // a crumb far away: under a pixel and a half
     public void What_the_camera_cannot_see_is_left_out(float x, float y, float z, float size, bool kept)
     {
         Box(new Vector3(x, y, z), size);
