@@ -122,7 +122,7 @@ public sealed class Animator : Component
     public int LayerIndex(string name)
     {
         for (var i = 0; i < _layers.Length; i++)
-            if (string.Equals(_layers[i].Spec.Name, name, StringComparison.Ordinal)) return i;
+            if (string.Equals(_layers[i].Setup.Name, name, StringComparison.Ordinal)) return i;
         Report(name, $"{this}: no layer named '{name}'.");
         return -1;
     }
@@ -177,7 +177,7 @@ public sealed class Animator : Component
     private void TryTransitions(int layerIndex)
     {
         var layer = _layers[layerIndex];
-        var transitions = layer.Spec.Transitions;
+        var transitions = layer.Setup.Transitions;
         for (var t = 0; t < transitions.Count; t++)
         {
             var transition = transitions[t];
@@ -197,7 +197,7 @@ public sealed class Animator : Component
                 var condition = transition.Conditions[c];
                 if (condition.Test == AnimatorTest.Trigger) _consumed[_graph!.IndexOfParameter(condition.Parameter)] = true;
             }
-            EnterIndex(layerIndex, layer.Spec.IndexOf(transition.To), transition.Duration, 0f);
+            EnterIndex(layerIndex, layer.Setup.IndexOf(transition.To), transition.Duration, 0f);
             return;
         }
     }
@@ -234,10 +234,10 @@ public sealed class Animator : Component
     {
         var runtime = Layer(layer);
         if (runtime is null) return;
-        var index = runtime.Spec.IndexOf(state);
+        var index = runtime.Setup.IndexOf(state);
         if (index < 0)
         {
-            Report(state, $"{this}: layer '{runtime.Spec.Name}' has no state '{state}'.");
+            Report(state, $"{this}: layer '{runtime.Setup.Name}' has no state '{state}'.");
             return;
         }
         EnterIndex(layer, index, fade, normalizedTime);
@@ -307,14 +307,14 @@ public sealed class Animator : Component
     protected override void OnDeactivated() => World.GetSystem<AnimationSystem>()?.Remove(this);
 
     /// <summary>The playing state of one layer, with the state it fades from.</summary>
-    private sealed class LayerRuntime(AnimatorLayerSpec spec)
+    private sealed class LayerRuntime(AnimatorLayerSetup setup)
     {
-        public AnimatorLayerSpec Spec { get; } = spec;
-        public AnimatorStateSpec Current { get; private set; } = spec.States[0];
+        public AnimatorLayerSetup Setup { get; } = setup;
+        public AnimatorStateSetup Current { get; private set; } = setup.States[0];
         public float CurrentTime { get; private set; }
-        public float Weight { get; set; } = spec.DefaultWeight;
+        public float Weight { get; set; } = setup.DefaultWeight;
 
-        private AnimatorStateSpec? _fading;
+        private AnimatorStateSetup? _fading;
         private float _fadingTime;
         private float _fadeElapsed;
         private float _fadeDuration;
@@ -343,7 +343,7 @@ public sealed class Animator : Component
             {
                 _fading = null;
             }
-            Current = Spec.States[stateIndex];
+            Current = Setup.States[stateIndex];
             CurrentTime = normalizedTime * Current.Length;
         }
 

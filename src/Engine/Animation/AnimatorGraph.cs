@@ -9,21 +9,21 @@ public sealed class AnimatorGraph
 {
     private readonly List<(string Name, AnimatorParameterKind Kind, float Default)> _parameters = [];
     private readonly Dictionary<string, int> _parameterIndex = new(StringComparer.Ordinal);
-    private readonly List<AnimatorLayerSpec> _layers = [];
+    private readonly List<AnimatorLayerSetup> _layers = [];
 
     public AnimatorGraph(string name = "Graph") => Name = name;
 
     public string Name { get; }
-    public IReadOnlyList<AnimatorLayerSpec> Layers => _layers;
+    public IReadOnlyList<AnimatorLayerSetup> Layers => _layers;
     public int ParameterCount => _parameters.Count;
 
     /// <summary>The base layer, made on first use.</summary>
-    public AnimatorLayerSpec BaseLayer => _layers.Count > 0 ? _layers[0] : AddLayer("Base");
+    public AnimatorLayerSetup BaseLayer => _layers.Count > 0 ? _layers[0] : AddLayer("Base");
 
-    public AnimatorLayerSpec AddLayer(string name, float weight = 1f)
+    public AnimatorLayerSetup AddLayer(string name, float weight = 1f)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        var layer = new AnimatorLayerSpec(name, Math.Clamp(weight, 0f, 1f));
+        var layer = new AnimatorLayerSetup(name, Math.Clamp(weight, 0f, 1f));
         _layers.Add(layer);
         return layer;
     }

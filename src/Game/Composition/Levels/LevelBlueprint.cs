@@ -22,7 +22,7 @@ public sealed class LevelBlueprint
     /// <summary>Where the level puts the water plane; null leaves the level's default.</summary>
     public Vector3? Water { get; init; }
 
-    public List<RoadPieceSpec> Pieces { get; } = [];
+    public List<RoadPieceLayout> Pieces { get; } = [];
     public List<LevelEntry> Entries { get; } = [];
     public required Placement Finish { get; init; }
 }

@@ -88,11 +88,11 @@ public static class LevelParser
         return place;
     }
 
-    private static List<RoadPieceSpec> ReadRoad(JsonObjectReader root)
+    private static List<RoadPieceLayout> ReadRoad(JsonObjectReader root)
     {
         var elements = root.Array("road", required: true);
         if (elements.Count == 0) throw new LevelFormatException("$.road", "the road needs at least one piece");
-        var pieces = new List<RoadPieceSpec>(elements.Count);
+        var pieces = new List<RoadPieceLayout>(elements.Count);
         foreach (var (element, path) in elements)
         {
             var reader = new JsonObjectReader(element, path);
@@ -108,7 +108,7 @@ public static class LevelParser
         return pieces;
     }
 
-    private static RoadPieceSpec ReadPiece(JsonObjectReader r, int index)
+    private static RoadPieceLayout ReadPiece(JsonObjectReader r, int index)
     {
         var type = r.Enum<BasicConnector.RoadType>("type");
         if (type == BasicConnector.RoadType.None) throw new LevelFormatException(r.PathOf("type"), "a road piece is Single or Twin");
@@ -157,19 +157,19 @@ public static class LevelParser
             }
         }
 
-        var laneOffset = r.Float("laneOffset", RoadPieceSpec.DefaultLaneOffset);
+        var laneOffset = r.Float("laneOffset", RoadPieceLayout.DefaultLaneOffset);
         if (laneOffset <= 0f || laneOffset > MaxLaneOffset)
             throw new LevelFormatException(r.PathOf("laneOffset"), $"a lane lies more than 0 and at most {JsonObjectReader.Format(MaxLaneOffset)} m from the middle");
 
-        var sides = new List<SideTriggerSpec>();
+        var sides = new List<SideTriggerLayout>();
         foreach (var (element, path) in r.Array("sideTriggers"))
         {
             var side = new JsonObjectReader(element, path);
-            sides.Add(new SideTriggerSpec(Placement.Read(side, defaultPiece: index), ObstacleEntry.PositiveSize(side, new Vector3(6f, 3f, 1f))));
+            sides.Add(new SideTriggerLayout(Placement.Read(side, defaultPiece: index), ObstacleEntry.PositiveSize(side, new Vector3(6f, 3f, 1f))));
             side.RefuseUnknownFields();
         }
 
-        return new RoadPieceSpec
+        return new RoadPieceLayout
         {
             Path = r.Path,
             Type = type,

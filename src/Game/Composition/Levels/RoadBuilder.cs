@@ -15,12 +15,12 @@ public static class RoadBuilder
         var heading = 0f;
         for (var i = 0; i < blueprint.Pieces.Count; i++)
         {
-            var spec = blueprint.Pieces[i];
-            var world = ToWorld(spec.LocalPoints, start, heading);
+            var layout = blueprint.Pieces[i];
+            var world = ToWorld(layout.LocalPoints, start, heading);
             var nextIsSingle = i + 1 < blueprint.Pieces.Count && blueprint.Pieces[i + 1].Type == BasicConnector.RoadType.Single;
-            pieces.Add(BuildPiece(root, i, spec, world, nextIsSingle));
+            pieces.Add(BuildPiece(root, i, layout, world, nextIsSingle));
             start = world[^1];
-            heading += spec.EndHeading;
+            heading += layout.EndHeading;
         }
         for (var i = 0; i + 1 < pieces.Count; i++) pieces[i].nextRoad = pieces[i + 1];
         return pieces;
@@ -36,26 +36,26 @@ public static class RoadBuilder
 
     public static readonly Vector3 EndSideTriggerSize = new(8f, 3f, 1.5f);
 
-    private static BasicConnector BuildPiece(Entity root, int index, RoadPieceSpec spec, List<Vector3> points, bool nextIsSingle)
+    private static BasicConnector BuildPiece(Entity root, int index, RoadPieceLayout layout, List<Vector3> points, bool nextIsSingle)
     {
         var piece = Child(root, $"RoadPiece {index}");
-        var connector = piece.Add<BasicConnector>(c => c.roadType = spec.Type);
+        var connector = piece.Add<BasicConnector>(c => c.roadType = layout.Type);
         var main = Spline(Child(piece, BasicConnector.MainSplineName), points);
-        if (spec.Type == BasicConnector.RoadType.Twin)
+        if (layout.Type == BasicConnector.RoadType.Twin)
         {
-            Spline(Child(piece, BasicConnector.LeftSplineName), Lane(points, -spec.LaneOffset));
-            Spline(Child(piece, BasicConnector.RightSplineName), Lane(points, spec.LaneOffset));
+            Spline(Child(piece, BasicConnector.LeftSplineName), Lane(points, -layout.LaneOffset));
+            Spline(Child(piece, BasicConnector.RightSplineName), Lane(points, layout.LaneOffset));
         }
-        RoadSurface.Build(piece, main, spec);
+        RoadSurface.Build(piece, main, layout);
 
-        foreach (var side in spec.SideTriggers)
+        foreach (var side in layout.SideTriggers)
         {
             var sample = main.Evaluate(side.Place.At);
             SideTrigger(piece, connector, sample.Position + sample.Right * side.Place.X + sample.Up * side.Place.Y, sample.Rotation, side.Size);
         }
         // The end trigger only hands the lane followers on to a twin piece; before a single piece a volume at the end
         // sends them to its main spline, so they never stay behind at the end of a spline the rig has left.
-        if (spec.SideTriggers.Count == 0 && nextIsSingle)
+        if (layout.SideTriggers.Count == 0 && nextIsSingle)
         {
             var end = main.Evaluate(main.Length);
             SideTrigger(piece, connector, end.Position, end.Rotation, EndSideTriggerSize);

@@ -22,20 +22,20 @@ public static class RoadSurface
     private static readonly Rgba GrassDark = Rgba.FromHex("#6BB860");
     private static readonly Rgba Water = Rgba.FromHex("#3E8ED8");
 
-    public static void Build(Entity piece, SplinePath main, RoadPieceSpec spec)
+    public static void Build(Entity piece, SplinePath main, RoadPieceLayout layout)
     {
         var shape = StaticShape(piece, "Surface");
         var length = main.Length;
         var slabs = Math.Max(1, (int)MathF.Ceiling(length / SlabLength));
         var step = length / slabs;
-        var twin = spec.Type == Game.Scripts.Play.BasicConnector.RoadType.Twin;
+        var twin = layout.Type == Game.Scripts.Play.BasicConnector.RoadType.Twin;
         for (var i = 0; i < slabs; i++)
         {
             var from = main.Evaluate(i * step).Position;
             var to = main.Evaluate((i + 1) * step).Position;
             var centre = i * step + step * 0.5f;
-            var inGap = spec.Gap is { } gap && centre > gap.From && centre < gap.To;
-            Slab(shape, from, to, i, twin ? spec.LaneOffset : null, inGap);
+            var inGap = layout.Gap is { } gap && centre > gap.From && centre < gap.To;
+            Slab(shape, from, to, i, twin ? layout.LaneOffset : null, inGap);
         }
     }
 

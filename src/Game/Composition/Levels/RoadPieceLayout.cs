@@ -4,7 +4,7 @@ using Game.Scripts.Play;
 namespace Game.Composition.Levels;
 
 /// <summary>One road piece of a level file: its type, its shape (straight, curve or control points) and an optional gap.</summary>
-public sealed class RoadPieceSpec
+public sealed class RoadPieceLayout
 {
     public const float DefaultLaneOffset = 1.3f;
 
@@ -25,7 +25,7 @@ public sealed class RoadPieceSpec
     /// <summary>Metres along the piece without asphalt, which only a jump crosses.</summary>
     public (float From, float To)? Gap { get; init; }
 
-    public List<SideTriggerSpec> SideTriggers { get; init; } = [];
+    public List<SideTriggerLayout> SideTriggers { get; init; } = [];
 
     public float ApproximateLength
     {
@@ -39,4 +39,4 @@ public sealed class RoadPieceSpec
 }
 
 /// <summary>A volume beside a twin piece that sends the lane followers on to the next piece.</summary>
-public sealed record SideTriggerSpec(Placement Place, Vector3 Size);
+public sealed record SideTriggerLayout(Placement Place, Vector3 Size);

@@ -4,12 +4,12 @@ namespace CradleToss.Engine.Animation;
 /// One layer of an <see cref="AnimatorGraph"/>: its states, the first of which is where it starts, and its
 /// transitions, tried in the order added (those from any state first).
 /// </summary>
-public sealed class AnimatorLayerSpec
+public sealed class AnimatorLayerSetup
 {
-    private readonly List<AnimatorStateSpec> _states = [];
+    private readonly List<AnimatorStateSetup> _states = [];
     private readonly List<AnimatorTransition> _transitions = [];
 
-    internal AnimatorLayerSpec(string name, float weight)
+    internal AnimatorLayerSetup(string name, float weight)
     {
         Name = name;
         DefaultWeight = weight;
@@ -17,20 +17,20 @@ public sealed class AnimatorLayerSpec
 
     public string Name { get; }
     public float DefaultWeight { get; }
-    public IReadOnlyList<AnimatorStateSpec> States => _states;
+    public IReadOnlyList<AnimatorStateSetup> States => _states;
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
     /// <summary>Adds a state; the clip defaults to the state's name (pass null explicitly through <see cref="AddEmptyState"/> for none).</summary>
-    public AnimatorLayerSpec AddState(string name, string? clip = "", float length = 1f, float speed = 1f, bool loops = true)
+    public AnimatorLayerSetup AddState(string name, string? clip = "", float length = 1f, float speed = 1f, bool loops = true)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (IndexOf(name) >= 0) throw new ArgumentException($"Layer '{Name}' already has a state '{name}'.", nameof(name));
-        _states.Add(new AnimatorStateSpec(name, clip == "" ? name : clip, length, speed, loops));
+        _states.Add(new AnimatorStateSetup(name, clip == "" ? name : clip, length, speed, loops));
         return this;
     }
 
     /// <summary>A state that plays no clip (for example an upper-body layer at rest).</summary>
-    public AnimatorLayerSpec AddEmptyState(string name) => AddState(name, clip: null);
+    public AnimatorLayerSetup AddEmptyState(string name) => AddState(name, clip: null);
 
     public AnimatorTransition AddTransition(string from, string to, float duration = 0.25f)
     {
