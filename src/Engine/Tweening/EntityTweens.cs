@@ -18,10 +18,10 @@ public static class EntityTweens
         Vector(entity, VectorTween.Property.LocalPosition, to, seconds, axis: null, additive: false);
 
     public static VectorTween MoveAxisTo(this Entity entity, Axis axis, float to, float seconds) =>
-        Vector(entity, VectorTween.Property.Position, OnAxis(axis, to), seconds, axis, additive: false);
+        Vector(entity, VectorTween.Property.Position, new Vector3(to), seconds, axis, additive: false);
 
     public static VectorTween MoveLocalAxisTo(this Entity entity, Axis axis, float to, float seconds) =>
-        Vector(entity, VectorTween.Property.LocalPosition, OnAxis(axis, to), seconds, axis, additive: false);
+        Vector(entity, VectorTween.Property.LocalPosition, new Vector3(to), seconds, axis, additive: false);
 
     public static VectorTween MoveBy(this Entity entity, Vector3 offset, float seconds) =>
         Vector(entity, VectorTween.Property.Position, offset, seconds, axis: null, additive: true);
@@ -30,10 +30,10 @@ public static class EntityTweens
         Vector(entity, VectorTween.Property.LocalPosition, offset, seconds, axis: null, additive: true);
 
     public static VectorTween MoveAxisBy(this Entity entity, Axis axis, float offset, float seconds) =>
-        Vector(entity, VectorTween.Property.Position, OnAxis(axis, offset), seconds, axis, additive: true);
+        Vector(entity, VectorTween.Property.Position, new Vector3(offset), seconds, axis, additive: true);
 
     public static VectorTween MoveLocalAxisBy(this Entity entity, Axis axis, float offset, float seconds) =>
-        Vector(entity, VectorTween.Property.LocalPosition, OnAxis(axis, offset), seconds, axis, additive: true);
+        Vector(entity, VectorTween.Property.LocalPosition, new Vector3(offset), seconds, axis, additive: true);
 
     /// <summary>Hops to the world point <paramref name="to"/>: <paramref name="jumps"/> arcs, each <paramref name="power"/> high.</summary>
     public static JumpTween JumpTo(this Entity entity, Vector3 to, float power, int jumps, float seconds) =>
@@ -69,7 +69,7 @@ public static class EntityTweens
         Vector(entity, VectorTween.Property.LocalScale, to, seconds, axis: null, additive: false);
 
     public static VectorTween ScaleAxisTo(this Entity entity, Axis axis, float to, float seconds) =>
-        Vector(entity, VectorTween.Property.LocalScale, OnAxis(axis, to), seconds, axis, additive: false);
+        Vector(entity, VectorTween.Property.LocalScale, new Vector3(to), seconds, axis, additive: false);
 
     /// <summary>Adds <paramref name="change"/> to the local scale over time, additively.</summary>
     public static VectorTween ScaleBy(this Entity entity, Vector3 change, float seconds) =>
@@ -77,14 +77,6 @@ public static class EntityTweens
 
     private static VectorTween Vector(Entity entity, VectorTween.Property property, Vector3 value, float seconds, Axis? axis, bool additive) =>
         Tweens.Play(Checked(entity).World, new VectorTween(entity, property, value, seconds, axis, additive));
-
-    private static Vector3 OnAxis(Axis axis, float value) => axis switch
-    {
-        Axis.X => new Vector3(value, 0f, 0f),
-        Axis.Y => new Vector3(0f, value, 0f),
-        Axis.Z => new Vector3(0f, 0f, value),
-        _ => throw new ArgumentOutOfRangeException(nameof(axis), axis, "Not a known axis."),
-    };
 
     private static Entity Checked(Entity entity)
     {

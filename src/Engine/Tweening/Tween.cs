@@ -279,9 +279,7 @@ public abstract class Tween
         if (!IsActive) return;
         Run(_whenStepped);
         if (!IsActive) return;
-        IsComplete = true;
-        IsActive = false;
-        OnEnded(completed: true);
+        End(completed: true);
         Run(_whenDone);
     }
 
