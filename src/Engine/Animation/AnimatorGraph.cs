@@ -43,7 +43,6 @@ public sealed class AnimatorGraph
     internal int IndexOfParameter(string name) => _parameterIndex.GetValueOrDefault(name, -1);
     internal AnimatorParameterKind KindOf(int index) => _parameters[index].Kind;
     internal float DefaultOf(int index) => _parameters[index].Default;
-    internal string NameOf(int index) => _parameters[index].Name;
 
     private AnimatorGraph AddParameter(string name, AnimatorParameterKind kind, float value)
     {
