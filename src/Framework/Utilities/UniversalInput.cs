@@ -53,21 +53,32 @@ public static class UniversalInput
     public static bool GetMouseButtonUp(int button) => Input.WasReleased((MouseButton)button);
 
     /// <summary>Named buttons: "Fire1" is the left mouse button, "Jump" the space bar, "Submit" enter, "Cancel" escape.</summary>
-    public static bool GetButton(string buttonName) => NamedKey(buttonName) is { } k ? Held(k) : false;
-    public static bool GetButtonDown(string buttonName) => NamedKey(buttonName) is { } k ? Pressed(k) : false;
-    public static bool GetButtonUp(string buttonName) => NamedKey(buttonName) is { } k ? Released(k) : false;
-
-    private static object? NamedKey(string name) => name switch
+    public static bool GetButton(string buttonName)
     {
-        "Fire1" => MouseButton.Left,
-        "Fire2" => MouseButton.Right,
-        "Jump" => Key.Space,
-        "Submit" => Key.Enter,
-        "Cancel" => Key.Escape,
-        _ => null,
-    };
+        var (key, mouse) = NamedButton(buttonName);
+        return key is { } k ? Input.IsHeld(k) : mouse is { } m && Input.IsHeld(m);
+    }
 
-    private static bool Held(object k) => k is Key key ? Input.IsHeld(key) : Input.IsHeld((MouseButton)k);
-    private static bool Pressed(object k) => k is Key key ? Input.WasPressed(key) : Input.WasPressed((MouseButton)k);
-    private static bool Released(object k) => k is Key key ? Input.WasReleased(key) : Input.WasReleased((MouseButton)k);
+    public static bool GetButtonDown(string buttonName)
+    {
+        var (key, mouse) = NamedButton(buttonName);
+        return key is { } k ? Input.WasPressed(k) : mouse is { } m && Input.WasPressed(m);
+    }
+
+    public static bool GetButtonUp(string buttonName)
+    {
+        var (key, mouse) = NamedButton(buttonName);
+        return key is { } k ? Input.WasReleased(k) : mouse is { } m && Input.WasReleased(m);
+    }
+
+    // A key or a mouse button as a pair of nullables, so a read every frame boxes nothing.
+    private static (Key? key, MouseButton? mouse) NamedButton(string name) => name switch
+    {
+        "Fire1" => (null, MouseButton.Left),
+        "Fire2" => (null, MouseButton.Right),
+        "Jump" => (Key.Space, null),
+        "Submit" => (Key.Enter, null),
+        "Cancel" => (Key.Escape, null),
+        _ => (null, null),
+    };
 }

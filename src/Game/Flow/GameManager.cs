@@ -146,7 +146,7 @@ public sealed class GameManager : Singleton<GameManager>
         isArcadeIdleStarted = true;
         onArcadeIdleAreaStarted?.Raise();
         VCams.Instance.ChangeCam(VCams.CamType.IdleCam, arcadeIdlePlayer?.camPoint);
-        if (InputManager.HasInstance && InputManager.Instance.joystick is { } joystick) joystick.Enabled = true;
+        if (InputManager.HasInstance) InputManager.Instance.SetJoystickActive(true);
         CallLater(nameof(ShowDoneButton), gameConfigs.doneDelay);
     }
 

@@ -19,7 +19,7 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public void PlaySound(string soundName)
     {
-        if (!PersistManager.Instance.data.isSoundEnabled) return;
+        if (!PersistManager.Instance.SoundsEnabled) return;
         foreach (var item in sounds)
         {
             if (item.name != soundName) continue;

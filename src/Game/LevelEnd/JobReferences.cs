@@ -12,11 +12,14 @@ public sealed class JobReferences
         return null;
     }
 
+    private static readonly int[] AuthoredMinLevels = [5, 15, 25, 35, 50, 75, 90, 120];
+
     /// <summary>The table as authored: every job in order, with levels the remote configuration replaces at start.</summary>
-    public static JobReferences CreateDefault() => new()
+    public static JobReferences CreateDefault()
     {
-        jobs = Enum.GetValues<JobLevelType>()
-            .Select((type, i) => new JobItem { type = type, minLevel = new[] { 5, 15, 25, 35, 50, 75, 90, 120 }[i] })
-            .ToList(),
-    };
+        var table = new JobReferences();
+        foreach (var type in Enum.GetValues<JobLevelType>())
+            table.jobs.Add(new JobItem { type = type, minLevel = AuthoredMinLevels[(int)type] });
+        return table;
+    }
 }

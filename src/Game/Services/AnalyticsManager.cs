@@ -42,7 +42,6 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public string EnvironmentName => _environmentName;
 
     public string TemplateName => _templateName ?? EmptyTemplateName;
-    public int DisplayingLevel => _displayingLevel;
     public int CurrentLevel => _currentLevel;
 
     private PlatformServices Services => PlatformServices.Of(World);

@@ -27,16 +27,12 @@ public sealed class IncrementalManager : Singleton<IncrementalManager>, ISaveDat
 
     protected override void OnCreated()
     {
-        // A duplicate is about to remove itself: it must not read, merge or announce anything.
-        if (HasInstance && !ReferenceEquals(Instance, this))
-        {
-            base.OnCreated();
-            return;
-        }
+        base.OnCreated();
+        // A duplicate has removed itself: it must not read, merge or announce anything.
+        if (IsDuplicate) return;
         _remoteData = ReadRemoteTable();
         LoadData();
         MergeRemoteIntoSaved();
-        base.OnCreated();
     }
 
     protected override void OnQuit() => SaveData();

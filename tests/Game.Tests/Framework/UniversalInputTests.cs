@@ -71,6 +71,23 @@ public sealed class UniversalInputTests : IDisposable
     }
 
     [Fact]
+    public void Named_buttons_read_their_key_or_mouse_button_and_unknown_names_read_nothing()
+    {
+        _run.Step();
+        _run.Input.SetKey(Key.Space, true);
+        _run.Input.SetMouseButton(MouseButton.Left, true);
+        Assert.True(UniversalInput.GetButtonDown("Jump"));
+        Assert.True(UniversalInput.GetButton("Fire1"));
+        Assert.False(UniversalInput.GetButton("Submit"));
+        Assert.False(UniversalInput.GetButton("Fire2"));
+        Assert.False(UniversalInput.GetButton("Horizontal"));
+        _run.Step();
+        _run.Input.SetKey(Key.Space, false);
+        Assert.True(UniversalInput.GetButtonUp("Jump"));
+        Assert.False(UniversalInput.GetButtonDown("Fire1"));
+    }
+
+    [Fact]
     public void Bit_helpers_ignore_indices_outside_the_word()
     {
         Assert.Equal(8, Bitwise.SetBitValue(3, 0));

@@ -72,10 +72,6 @@ public sealed class LocalAdWrapper : WorldSystem, IAdWrapper, IAdRevenueEvents
 
     public bool IsInitialized => _initialized;
     public bool IsShowingFullscreenAd => _modal != Modal.None;
-    public bool IsBannerOnScreen => _bannerOnScreen;
-
-    /// <summary>Seconds left on the rewarded video's countdown; 0 when none is showing or it ran out.</summary>
-    public float RewardedRemaining => _modal == Modal.Rewarded ? _rewardedRemaining : 0f;
 
     public void Initialize(string sdkKey, string[] rewardedAdUnits, string[] bannerAdUnits, string[] interstitialAdUnits, bool debug)
     {
@@ -275,10 +271,14 @@ public sealed class LocalAdWrapper : WorldSystem, IAdWrapper, IAdRevenueEvents
     {
         if (_queue.Count == 0) return;
         _due.Clear();
+        var kept = 0;
         for (var i = 0; i < _queue.Count; i++)
+        {
             if (_queue[i].dueAt <= _now + 1e-9) _due.Add(_queue[i]);
+            else _queue[kept++] = _queue[i];
+        }
         if (_due.Count == 0) return;
-        _queue.RemoveAll(item => item.dueAt <= _now + 1e-9);
+        _queue.RemoveRange(kept, _queue.Count - kept);
         foreach (var (_, action) in _due) action();
         _due.Clear();
     }
