@@ -119,7 +119,7 @@ public static class InterfaceRenderer
         if (image is { Enabled: true })
         {
             var tint = e.Get<UiButton>() is { Enabled: true } button ? button.CurrentTint : Rgba.White;
-            DrawImage(image, rect, Multiply(image.Color, tint), alpha);
+            DrawImage(image, rect, image.Color * tint, alpha);
         }
         if (toggle is { Enabled: true }) DrawToggle(toggle, rect, alpha);
         if (slider is { Enabled: true }) DrawSlider(slider, rect, alpha);
@@ -253,6 +253,7 @@ public static class InterfaceRenderer
         var size = field.FontSize;
         var y = rect.Center.Y - size * 0.5f;
         var selected = field.IsSelected;
+        var caretX = 0f;
         if (field.Text.Length == 0)
         {
             field.ScrollOffset = 0f;
@@ -262,7 +263,7 @@ public static class InterfaceRenderer
         else
         {
             // Shift the text left when the caret would leave the box.
-            var caretX = _measurer!.MeasureWidth(field.Text.AsSpan(0, field.Caret), size, false);
+            caretX = _measurer!.MeasureWidth(field.Text.AsSpan(0, field.Caret), size, false);
             var offset = field.ScrollOffset;
             if (caretX - offset > inner.Width) offset = caretX - inner.Width;
             if (caretX - offset < 0f) offset = caretX;
@@ -274,7 +275,7 @@ public static class InterfaceRenderer
         }
         if (selected && (int)(GameTime.UnscaledElapsed * 2f) % 2 == 0)
         {
-            var x = inner.X + (field.Text.Length == 0 ? 0f : _measurer!.MeasureWidth(field.Text.AsSpan(0, field.Caret), size, false) - field.ScrollOffset);
+            var x = inner.X + caretX - field.ScrollOffset;
             Raylib.DrawRectangleRec(new Rectangle(x, y - size * 0.05f, MathF.Max(2f, size * 0.06f), size * 1.1f), ToColor(field.CaretColor, alpha));
         }
     }
@@ -415,11 +416,5 @@ public static class InterfaceRenderer
 
     private static Rectangle ToRl(RectF r) => new(r.X, r.Y, r.Width, r.Height);
 
-    private static Rgba Multiply(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
-
-    private static Color ToColor(Rgba c, float alpha)
-    {
-        var (r, g, b, a) = (c with { A = c.A * alpha }).ToBytes();
-        return new Color(r, g, b, a);
-    }
+    private static Color ToColor(Rgba c, float alpha) => RaylibSpace.ToColor(c with { A = c.A * alpha });
 }
