@@ -34,9 +34,8 @@ public static class InterfaceRenderer
         ui.TextMeasurer = _measurer;
         ui.RefreshLayout();
 
-        RequireGlyphs(ui);
+        PrepareNodes(ui);
         _fonts.ApplyPendingGlyphs();
-        FindPressedButtons(ui);
 
         var layers = ui.Layers;
         for (var l = 0; l < layers.Count; l++)
@@ -58,8 +57,10 @@ public static class InterfaceRenderer
         _textures = null;
     }
 
-    private static void RequireGlyphs(UiSystem ui)
+    /// <summary>Queues the glyphs this frame's texts need and finds the pressed buttons, in one walk.</summary>
+    private static void PrepareNodes(UiSystem ui)
     {
+        PressedButtons.Clear();
         var layers = ui.Layers;
         for (var l = 0; l < layers.Count; l++)
             foreach (var node in layers[l].Nodes)
@@ -69,16 +70,8 @@ public static class InterfaceRenderer
                 if (e.Get<UiTextField>() is { Enabled: true } field) { _fonts!.Require(field.Text); _fonts.Require(field.Placeholder); }
                 if (e.Get<UiDropdown>() is { Enabled: true } dropdown)
                     foreach (var option in dropdown.Options) _fonts!.Require(option);
+                if (e.Get<UiButton>() is { PressedScale: not 1f, IsPressed: true } button) PressedButtons.Add(button);
             }
-    }
-
-    private static void FindPressedButtons(UiSystem ui)
-    {
-        PressedButtons.Clear();
-        var layers = ui.Layers;
-        for (var l = 0; l < layers.Count; l++)
-            foreach (var node in layers[l].Nodes)
-                if (node.Entity.Get<UiButton>() is { PressedScale: not 1f, IsPressed: true } button) PressedButtons.Add(button);
     }
 
     // A pressed button shrinks a little about its centre, with everything on it.
