@@ -312,16 +312,13 @@ public static class InterfaceRenderer
         Rlgl.PopMatrix();
     }
 
+    /// <summary>The element's own space to the screen, the same transform its option hit test inverts.</summary>
     private static bool UiRectFrame(Entity entity, out Matrix3x2 matrix)
     {
         matrix = Matrix3x2.Identity;
-        var rect = entity.Get<UiRect>();
-        if (rect is null) return false;
-        var screen = rect.ScreenRect;
-        var local = rect.Rect;
-        if (local.Width <= 0f || local.Height <= 0f) return false;
-        matrix = Matrix3x2.CreateTranslation(-local.Position) * Matrix3x2.CreateScale(screen.Width / local.Width, screen.Height / local.Height) *
-                 Matrix3x2.CreateTranslation(screen.Position);
+        if (entity.Get<UiRect>() is null || !UiLayout.Resolve(entity, out var frame)) return false;
+        if (frame.Rect.Width <= 0f || frame.Rect.Height <= 0f) return false;
+        matrix = frame.ToScreen;
         return true;
     }
 
