@@ -226,6 +226,29 @@ public sealed class PointerTests
         Assert.Equal(0, clicks);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(600f, 240f)]
+    [InlineData(1200f, 480f)]
+    public void The_scrollbar_thumb_is_sized_by_the_visible_share_and_travels_with_the_offset(float offset, float thumbTop)
+    {
+        using var ui = new UiFixture();
+        var view = ui.Element("view", Vector2.Zero, new Vector2(600f, 800f));
+        var content = new Entity("content");
+        content.SetParent(view, false);
+        var contentRect = content.Add<UiRect>(r => r.SizeDelta = new Vector2(0f, 2000f));
+        var scroll = view.Add<UiScrollView>(s => s.Content = contentRect);
+
+        scroll.Offset = offset;
+
+        var viewRect = view.Get<UiRect>()!.Rect;
+        var thumb = scroll.ScrollbarThumb!.Value;
+        Assert.Equal(800f * 800f / 2000f, thumb.Height, 3);
+        Assert.Equal(viewRect.Y + thumbTop, thumb.Y, 3);
+        contentRect.SizeDelta = new Vector2(0f, 700f);
+        Assert.Null(scroll.ScrollbarThumb);
+    }
+
     [Fact]
     public void An_open_dropdown_takes_the_next_press_picking_an_option_or_closing()
     {
