@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace CradleToss.Bench;
 
@@ -14,6 +15,18 @@ internal static class ChildProcess
             var prefix = key + ":";
             var line = Output.Split('\n').LastOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
             return line?[prefix.Length..].Trim();
+        }
+
+        /// <summary>
+        /// The number the child printed under the key; the figure is unavailable when the child said so
+        /// ("unavailable:REASON") or stopped without printing it.
+        /// </summary>
+        public double Number(string key)
+        {
+            if (Value("unavailable") is { } reason) throw new FigureUnavailableException(reason);
+            if (Value(key) is { } value) return double.Parse(value, CultureInfo.InvariantCulture);
+            var detail = Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault() ?? "";
+            throw new FigureUnavailableException($"the drawing process stopped with exit code {ExitCode} {detail}".Trim());
         }
     }
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace CradleToss.Bench;
 
 /// <summary>
@@ -21,10 +19,6 @@ public static class RenderFrameRate
     private static (double, double) Measure()
     {
         var outcome = ChildProcess.Run(RenderChild.Argument, TimeSpan.FromMinutes(3));
-        if (outcome.Value("unavailable") is { } reason) throw new FigureUnavailableException(reason);
-        if (outcome.Value("engine") is { } engine && outcome.Value("bare") is { } bare)
-            return (double.Parse(engine, CultureInfo.InvariantCulture), double.Parse(bare, CultureInfo.InvariantCulture));
-        var detail = outcome.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault() ?? "";
-        throw new FigureUnavailableException($"the drawing process stopped with exit code {outcome.ExitCode} {detail}".Trim());
+        return (outcome.Number("engine"), outcome.Number("bare"));
     }
 }

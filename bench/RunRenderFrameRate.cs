@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace CradleToss.Bench;
 
 /// <summary>
@@ -8,12 +6,6 @@ namespace CradleToss.Bench;
 /// </summary>
 public static class RunRenderFrameRate
 {
-    public static double FramesPerSecond()
-    {
-        var outcome = ChildProcess.Run(RunRenderChild.Argument, TimeSpan.FromMinutes(2));
-        if (outcome.Value("unavailable") is { } reason) throw new FigureUnavailableException(reason);
-        if (outcome.Value("fps") is { } fps) return double.Parse(fps, CultureInfo.InvariantCulture);
-        var detail = outcome.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault() ?? "";
-        throw new FigureUnavailableException($"the drawing process stopped with exit code {outcome.ExitCode} {detail}".Trim());
-    }
+    public static double FramesPerSecond() =>
+        ChildProcess.Run(RunRenderChild.Argument, TimeSpan.FromMinutes(2)).Number("fps");
 }

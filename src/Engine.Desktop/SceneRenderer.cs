@@ -66,11 +66,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public RenderQueue Queue { get; } = new();
 
     /// <summary>The level's sky material when one is set, else the camera's own colours.</summary>
-    private static (Rgba Top, Rgba Horizon) SkyColors(World world, ViewCamera camera)
-    {
-        var sky = world.GetSystem<RenderSettings>()?.Sky;
-        return sky is null ? (camera.SkyTop, camera.SkyHorizon) : (sky.Color, sky.SecondaryColor);
-    }
+    private static (Rgba Top, Rgba Horizon) SkyColors(RenderSettings? settings, ViewCamera camera) =>
+        settings?.Sky is { } sky ? (sky.Color, sky.SecondaryColor) : (camera.SkyTop, camera.SkyHorizon);
 
     public void Draw(World world)
     {
@@ -107,14 +104,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawView(World world, ViewCamera view, int width, int height)
     {
-        var (skyTop, skyHorizon) = SkyColors(world, view);
+        var settings = world.GetSystem<RenderSettings>();
+        var (skyTop, skyHorizon) = SkyColors(settings, view);
         Raylib.ClearBackground(RaylibSpace.ToColor(skyHorizon));
         Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibSpace.ToColor(skyTop), RaylibSpace.ToColor(skyHorizon));
 
         var camera = ToRaylibCamera(view);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         var sky = Rgba.Lerp(skyTop, skyHorizon, 0.35f);
-        SetFrameUniforms(camera.Position, sky, world.GetSystem<RenderSettings>()?.AmbientIntensity ?? 0.45f);
+        SetFrameUniforms(camera.Position, sky, settings?.AmbientIntensity ?? 0.45f);
 
         _eye = view.Entity.Position;
         _near = MathF.Max(view.Near, 1e-3f);
@@ -141,18 +139,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawLabels(ViewCamera view, Camera3D camera, int width, int height)
     {
         var labelScale = MathF.Min(width / ReferenceScreen.X, height / ReferenceScreen.Y);
-        var eye = view.Entity.Position;
         var forward = view.Entity.Forward;
-        var focal = height / (2f * MathF.Tan(Math.Clamp(view.FieldOfView, 1f, 179f) * MathF.PI / 360f));
         var labels = Queue.Labels;
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
             var position = label.Entity.Position;
             // Labels behind the camera would project mirrored onto the screen.
-            var depth = Vector3.Dot(position - eye, forward);
+            var depth = Vector3.Dot(position - _eye, forward);
             if (depth <= view.Near) continue;
-            var size = label.WorldHeight > 0f ? label.WorldHeight * focal / depth : label.Size * labelScale;
+            var size = label.WorldHeight > 0f ? label.WorldHeight * _pixelsPerUnitAtOne / depth : label.Size * labelScale;
             var screen = Raylib.GetWorldToScreen(RaylibSpace.Point(position), camera);
             _labels.Draw(label.Text, screen, size, label.Color, label.BubbleColor);
         }

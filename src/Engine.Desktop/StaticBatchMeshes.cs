@@ -9,8 +9,6 @@ internal sealed class StaticBatchMeshes(PrimitiveMeshes meshes) : IDisposable
     private readonly Dictionary<StaticBatch, List<Mesh>> _built = [];
     private readonly StaticMeshBuilder _builder = new(meshes);
 
-    public int Count => _built.Count;
-
     public List<Mesh> Get(StaticBatch batch)
     {
         if (_built.TryGetValue(batch, out var built)) return built;

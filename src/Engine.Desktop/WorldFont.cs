@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text;
 using CradleToss.Engine.Diagnostics;
+using CradleToss.Engine.Interface;
 using Raylib_cs;
 
 namespace CradleToss.Engine.Desktop;
@@ -58,7 +59,7 @@ internal sealed unsafe class WorldFont : IDisposable
     private void Know(int codepoint)
     {
         if (!_known.Add(codepoint)) return;
-        (IsCjk(codepoint) && _cjkData is not null ? _cjk : _latin).Add(codepoint);
+        (TextLayout.IsCjk(codepoint) && _cjkData is not null ? _cjk : _latin).Add(codepoint);
         _dirty = true;
     }
 
@@ -132,9 +133,6 @@ internal sealed unsafe class WorldFont : IDisposable
             return null;
         }
     }
-
-    public static bool IsCjk(int c) =>
-        c is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
 
     private void Unload()
     {

@@ -34,9 +34,8 @@ public static class InterfaceRenderer
         ui.TextMeasurer = _measurer;
         ui.RefreshLayout();
 
-        RequireGlyphs(ui);
+        PrepareNodes(ui);
         _fonts.ApplyPendingGlyphs();
-        FindPressedButtons(ui);
 
         var layers = ui.Layers;
         for (var l = 0; l < layers.Count; l++)
@@ -58,8 +57,10 @@ public static class InterfaceRenderer
         _textures = null;
     }
 
-    private static void RequireGlyphs(UiSystem ui)
+    /// <summary>Queues the glyphs this frame's texts need and finds the pressed buttons, in one walk.</summary>
+    private static void PrepareNodes(UiSystem ui)
     {
+        PressedButtons.Clear();
         var layers = ui.Layers;
         for (var l = 0; l < layers.Count; l++)
             foreach (var node in layers[l].Nodes)
@@ -69,16 +70,8 @@ public static class InterfaceRenderer
                 if (e.Get<UiTextField>() is { Enabled: true } field) { _fonts!.Require(field.Text); _fonts.Require(field.Placeholder); }
                 if (e.Get<UiDropdown>() is { Enabled: true } dropdown)
                     foreach (var option in dropdown.Options) _fonts!.Require(option);
+                if (e.Get<UiButton>() is { PressedScale: not 1f, IsPressed: true } button) PressedButtons.Add(button);
             }
-    }
-
-    private static void FindPressedButtons(UiSystem ui)
-    {
-        PressedButtons.Clear();
-        var layers = ui.Layers;
-        for (var l = 0; l < layers.Count; l++)
-            foreach (var node in layers[l].Nodes)
-                if (node.Entity.Get<UiButton>() is { PressedScale: not 1f, IsPressed: true } button) PressedButtons.Add(button);
     }
 
     // A pressed button shrinks a little about its centre, with everything on it.
@@ -119,7 +112,7 @@ public static class InterfaceRenderer
         if (image is { Enabled: true })
         {
             var tint = e.Get<UiButton>() is { Enabled: true } button ? button.CurrentTint : Rgba.White;
-            DrawImage(image, rect, Multiply(image.Color, tint), alpha);
+            DrawImage(image, rect, image.Color * tint, alpha);
         }
         if (toggle is { Enabled: true }) DrawToggle(toggle, rect, alpha);
         if (slider is { Enabled: true }) DrawSlider(slider, rect, alpha);
@@ -253,6 +246,7 @@ public static class InterfaceRenderer
         var size = field.FontSize;
         var y = rect.Center.Y - size * 0.5f;
         var selected = field.IsSelected;
+        var caretX = 0f;
         if (field.Text.Length == 0)
         {
             field.ScrollOffset = 0f;
@@ -262,7 +256,7 @@ public static class InterfaceRenderer
         else
         {
             // Shift the text left when the caret would leave the box.
-            var caretX = _measurer!.MeasureWidth(field.Text.AsSpan(0, field.Caret), size, false);
+            caretX = _measurer!.MeasureWidth(field.Text.AsSpan(0, field.Caret), size, false);
             var offset = field.ScrollOffset;
             if (caretX - offset > inner.Width) offset = caretX - inner.Width;
             if (caretX - offset < 0f) offset = caretX;
@@ -274,7 +268,7 @@ public static class InterfaceRenderer
         }
         if (selected && (int)(GameTime.UnscaledElapsed * 2f) % 2 == 0)
         {
-            var x = inner.X + (field.Text.Length == 0 ? 0f : _measurer!.MeasureWidth(field.Text.AsSpan(0, field.Caret), size, false) - field.ScrollOffset);
+            var x = inner.X + caretX - field.ScrollOffset;
             Raylib.DrawRectangleRec(new Rectangle(x, y - size * 0.05f, MathF.Max(2f, size * 0.06f), size * 1.1f), ToColor(field.CaretColor, alpha));
         }
     }
@@ -318,16 +312,13 @@ public static class InterfaceRenderer
         Rlgl.PopMatrix();
     }
 
+    /// <summary>The element's own space to the screen, the same transform its option hit test inverts.</summary>
     private static bool UiRectFrame(Entity entity, out Matrix3x2 matrix)
     {
         matrix = Matrix3x2.Identity;
-        var rect = entity.Get<UiRect>();
-        if (rect is null) return false;
-        var screen = rect.ScreenRect;
-        var local = rect.Rect;
-        if (local.Width <= 0f || local.Height <= 0f) return false;
-        matrix = Matrix3x2.CreateTranslation(-local.Position) * Matrix3x2.CreateScale(screen.Width / local.Width, screen.Height / local.Height) *
-                 Matrix3x2.CreateTranslation(screen.Position);
+        if (entity.Get<UiRect>() is null || !UiLayout.Resolve(entity, out var frame)) return false;
+        if (frame.Rect.Width <= 0f || frame.Rect.Height <= 0f) return false;
+        matrix = frame.ToScreen;
         return true;
     }
 
@@ -415,11 +406,5 @@ public static class InterfaceRenderer
 
     private static Rectangle ToRl(RectF r) => new(r.X, r.Y, r.Width, r.Height);
 
-    private static Rgba Multiply(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
-
-    private static Color ToColor(Rgba c, float alpha)
-    {
-        var (r, g, b, a) = (c with { A = c.A * alpha }).ToBytes();
-        return new Color(r, g, b, a);
-    }
+    private static Color ToColor(Rgba c, float alpha) => RaylibSpace.ToColor(c with { A = c.A * alpha });
 }

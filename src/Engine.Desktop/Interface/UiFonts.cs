@@ -100,7 +100,7 @@ internal sealed class UiFonts : IDisposable
 
         public void Load(int[] codepoints)
         {
-            var path = FindFile(fileName);
+            var path = AssetFiles.Find("fonts", fileName);
             if (path is null)
             {
                 if (!_warned) Log.Warning($"Font '{fileName}' not found under assets/fonts; using the built-in font.");
@@ -152,15 +152,5 @@ internal sealed class UiFonts : IDisposable
             Loaded = false;
             Font = Raylib.GetFontDefault();
         }
-    }
-
-    internal static string? FindFile(string fileName)
-    {
-        foreach (var root in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-        {
-            var path = Path.Combine(root, "assets", "fonts", fileName);
-            if (File.Exists(path)) return path;
-        }
-        return null;
     }
 }

@@ -77,7 +77,8 @@ public sealed class UiScrollView : Component, IUiDragHandler, IUiScrollHandler
             if (content <= view.Height || view.Height <= 0f) return null;
             var thumbHeight = MathF.Max(view.Height * view.Height / content, ScrollbarWidth * 3f);
             var travel = view.Height - thumbHeight;
-            return new RectF(view.Right - ScrollbarWidth * 1.5f, view.Y + travel * NormalizedPosition, ScrollbarWidth, thumbHeight);
+            var position = _offset / (content - view.Height); // NormalizedPosition, from the heights already at hand
+            return new RectF(view.Right - ScrollbarWidth * 1.5f, view.Y + travel * position, ScrollbarWidth, thumbHeight);
         }
     }
 

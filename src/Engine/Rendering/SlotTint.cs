@@ -6,9 +6,6 @@ internal static class SlotTint
     public static Rgba Apply(Renderer renderer, in ShapePart part)
     {
         var material = renderer.GetMaterial(part.Slot);
-        if (material is null) return part.Tint;
-        var m = material.Color;
-        var t = part.Tint;
-        return new Rgba(t.R * m.R, t.G * m.G, t.B * m.B, t.A * m.A);
+        return material is null ? part.Tint : part.Tint * material.Color;
     }
 }

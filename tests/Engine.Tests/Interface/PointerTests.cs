@@ -194,11 +194,8 @@ public sealed class PointerTests
     public void A_drag_inside_a_scroll_view_scrolls_instead_of_clicking_and_the_wheel_scrolls_within_bounds()
     {
         using var ui = new UiFixture();
-        var view = ui.Element("view", Vector2.Zero, new Vector2(600f, 800f));
-        var content = new Entity("content");
-        content.SetParent(view, false);
-        var contentRect = content.Add<UiRect>(r => r.SizeDelta = new Vector2(0f, 2000f));
-        var scroll = view.Add<UiScrollView>(s => s.Content = contentRect);
+        var scroll = ScrollView(ui, out var contentRect);
+        var content = contentRect.Entity;
         var item = UiFixture.Button(content, "item", new Vector2(0f, -700f), new Vector2(400f, 200f));
         var clicks = 0;
         item.Clicked.Add(() => clicks++);
@@ -224,6 +221,37 @@ public sealed class PointerTests
         scroll.Offset = 1200f;
         ui.Tap(item.Get<UiRect>()!.ScreenRect.Center);
         Assert.Equal(0, clicks);
+    }
+
+    /// <summary>A 600x800 scroll view in the middle of the canvas over 2000 units of content.</summary>
+    private static UiScrollView ScrollView(UiFixture ui, out UiRect content)
+    {
+        var view = ui.Element("view", Vector2.Zero, new Vector2(600f, 800f));
+        var contentEntity = new Entity("content");
+        contentEntity.SetParent(view, false);
+        var contentRect = contentEntity.Add<UiRect>(r => r.SizeDelta = new Vector2(0f, 2000f));
+        content = contentRect;
+        return view.Add<UiScrollView>(s => s.Content = contentRect);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(600f, 240f)]
+    [InlineData(1200f, 480f)]
+    public void The_scrollbar_thumb_is_sized_by_the_visible_share_and_travels_with_the_offset(float offset, float thumbTop)
+    {
+        using var ui = new UiFixture();
+        var scroll = ScrollView(ui, out var contentRect);
+        var view = scroll.Entity;
+
+        scroll.Offset = offset;
+
+        var viewRect = view.Get<UiRect>()!.Rect;
+        var thumb = scroll.ScrollbarThumb!.Value;
+        Assert.Equal(800f * 800f / 2000f, thumb.Height, 3);
+        Assert.Equal(viewRect.Y + thumbTop, thumb.Y, 3);
+        contentRect.SizeDelta = new Vector2(0f, 700f);
+        Assert.Null(scroll.ScrollbarThumb);
     }
 
     [Fact]
