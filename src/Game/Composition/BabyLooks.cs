@@ -1,3 +1,4 @@
+using Game.Scripts.Play;
 using System.Numerics;
 using CradleToss.Engine.Animation;
 using CradleToss.Engine.Core;
@@ -141,11 +142,6 @@ public static class BabyLooks
             l.Color = color;
         });
 
-    private static Entity Child(string name, Entity? parent, Vector3 at)
-    {
-        var entity = new Entity(name);
-        if (parent is not null) entity.SetParent(parent, keepWorldPose: false);
-        entity.LocalPosition = at;
-        return entity;
-    }
+    private static Entity Child(string name, Entity? parent, Vector3 at) =>
+        parent is null ? new Entity(name) { LocalPosition = at } : parent.CreateChild(name, at);
 }

@@ -42,8 +42,7 @@ public sealed class LevelBuildContext
     /// <summary>A new object under the level's root, at the placement.</summary>
     public Entity Create(string name, Placement place)
     {
-        var entity = new Entity(name);
-        entity.SetParent(Root, keepWorldPose: false);
+        var entity = Root.CreateChild(name);
         var (position, rotation) = PoseOf(place);
         entity.SetPose(position, rotation);
         return entity;

@@ -1,3 +1,4 @@
+using Game.Scripts.Play;
 using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Mathematics;
@@ -15,7 +16,7 @@ public static class ParachuteBuilder
     public static Entity Build(Baby baby)
     {
         ArgumentNullException.ThrowIfNull(baby);
-        var parachute = RoadBuilder.Child(baby.Entity, "Parachute");
+        var parachute = baby.Entity.CreateChild("Parachute");
         parachute.LocalPosition = new Vector3(0f, 0.55f, 0f);
         var shape = parachute.Add<CompositeShape>();
         // A dome of four coloured panels over a white rim, with cords down to the baby's shoulders.

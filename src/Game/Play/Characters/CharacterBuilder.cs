@@ -229,9 +229,7 @@ public static class CharacterBuilder
 
         private Entity Joint(CharacterJoint joint, string name, Entity parent, Vector3 at)
         {
-            var entity = new Entity(name);
-            entity.SetParent(parent, keepWorldPose: false);
-            entity.LocalPosition = at;
+            var entity = parent.CreateChild(name, at);
             rig.Register(joint, entity);
             return entity;
         }
