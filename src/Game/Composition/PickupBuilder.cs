@@ -1,10 +1,10 @@
-using Game.Scripts.Play;
 using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Feedback;
 using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
 using Corvane.Managers;
+using Game.Scripts.Play;
 using Game.Scripts.Play.Collectibles;
 
 namespace Game.Composition;

@@ -1,8 +1,8 @@
-using Game.Scripts.Play;
 using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Mathematics;
 using CradleToss.Engine.Rendering;
+using Game.Scripts.Play;
 using Game.Scripts.Play.BabyItems;
 
 namespace Game.Composition.Levels;

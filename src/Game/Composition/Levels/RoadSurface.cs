@@ -1,8 +1,8 @@
-using Game.Scripts.Play;
 using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Splines;
+using Game.Scripts.Play;
 
 namespace Game.Composition.Levels;
 

@@ -28,8 +28,7 @@ public static class CharacterBuilder
         ArgumentNullException.ThrowIfNull(body);
         var root = new Entity(name) { LocalScale = new Vector3(scale) };
         var rig = root.Add<CharacterRig>(r => r.LegLength = body.LegLength);
-        var skin = new Entity("Body").Add<SkinnedShape>();
-        skin.Entity.SetParent(root, keepWorldPose: false);
+        var skin = root.CreateChild("Body").Add<SkinnedShape>();
 
         var b = new Assembly(look, body, rig, skin);
         b.Skeleton(root);
