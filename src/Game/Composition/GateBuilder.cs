@@ -1,9 +1,9 @@
-using Game.Scripts.Play;
 using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
+using Game.Composition.Levels;
+using Game.Scripts.Play;
 using Game.Scripts.Play.Doors;
 
 namespace Game.Composition;
@@ -35,12 +35,7 @@ public static class GateBuilder
             throw new InvalidDataException($"Cannot place a gate {operation} {value}: {reason}");
 
         var root = parent.CreateChild($"Door {operation} {value}", localPosition);
-        root.Add<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = new Vector3(Width, Height, Depth);
-            c.Center = new Vector3(0f, Height / 2f, 0f);
-        });
+        LevelBuildContext.AddTrigger(root, new Vector3(Width, Height, Depth)).Center = new Vector3(0f, Height / 2f, 0f);
 
         var frame = root.CreateChild("Frame", Vector3.Zero).Add<CompositeShape>();
         const float post = 0.28f;

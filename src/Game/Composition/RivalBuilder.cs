@@ -5,6 +5,7 @@ using CradleToss.Engine.Feedback;
 using CradleToss.Engine.Mathematics;
 using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
+using Game.Composition.Levels;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Characters;
 
@@ -92,12 +93,7 @@ public static class RivalBuilder
     }
 
     private static void ContactVolume(Entity root) =>
-        root.Add<BoxCollider>(b =>
-        {
-            b.IsTrigger = true;
-            b.Size = ContactSize;
-            b.Center = new Vector3(0f, ContactSize.Y * 0.5f, 0f);
-        });
+        LevelBuildContext.AddTrigger(root, ContactSize).Center = new Vector3(0f, ContactSize.Y * 0.5f, 0f);
 
     private static (Entity Bubble, Entity Inside, WorldLabel Level, WorldLabel? Name) Bubble(Entity root, string name)
     {

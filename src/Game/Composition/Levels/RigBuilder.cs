@@ -61,12 +61,7 @@ public static class RigBuilder
         mommyLookup.LocalPosition = new Vector3(-ParentSpacing, 0f, 0f);
         var daddyLookup = body.CreateChild("DaddyLookup");
         daddyLookup.LocalPosition = new Vector3(ParentSpacing, 0f, 0f);
-        body.Add<BoxCollider>(b =>
-        {
-            b.IsTrigger = true;
-            b.Size = new Vector3(ParentSpacing * 2f + 0.6f, 2f, 0.8f);
-            b.Center = new Vector3(0f, 1f, 0f);
-        });
+        LevelBuildContext.AddTrigger(body, new Vector3(ParentSpacing * 2f + 0.6f, 2f, 0.8f)).Center = new Vector3(0f, 1f, 0f);
         ParentsReach(body);
         var player = body.Add<Player>(p =>
         {
