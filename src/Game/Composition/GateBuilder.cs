@@ -35,7 +35,7 @@ public static class GateBuilder
             throw new InvalidDataException($"Cannot place a gate {operation} {value}: {reason}");
 
         var root = parent.CreateChild($"Door {operation} {value}", localPosition);
-        LevelBuildContext.AddTrigger(root, new Vector3(Width, Height, Depth)).Center = new Vector3(0f, Height / 2f, 0f);
+        LevelBuildContext.AddStandingTrigger(root, new Vector3(Width, Height, Depth));
 
         var frame = root.CreateChild("Frame", Vector3.Zero).Add<CompositeShape>();
         const float post = 0.28f;

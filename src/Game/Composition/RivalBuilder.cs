@@ -37,7 +37,7 @@ public static class RivalBuilder
         var negative = type == OCController.ObstacleType.Negative;
         var root = parent.CreateChild($"Rival {type} {level}", localPosition);
         root.Tag = OCController.ObstacleTag;
-        ContactVolume(root);
+        LevelBuildContext.AddStandingTrigger(root, ContactSize);
         var body = negative ? root.Add<RigidBody>(b => { b.IsKinematic = true; b.Mass = PushedMass; }) : null;
 
         // The figures face the runner coming up the road.
@@ -91,9 +91,6 @@ public static class RivalBuilder
         root.Listen(GameAssets.Events(World.Current).onCurrencyChange, rival.OnCurrencyChange);
         return rival;
     }
-
-    private static void ContactVolume(Entity root) =>
-        LevelBuildContext.AddTrigger(root, ContactSize).Center = new Vector3(0f, ContactSize.Y * 0.5f, 0f);
 
     private static (Entity Bubble, Entity Inside, WorldLabel Level, WorldLabel? Name) Bubble(Entity root, string name)
     {

@@ -56,6 +56,14 @@ public sealed class LevelBuildContext
             box.Size = size;
         });
 
+    /// <summary>A trigger box of <paramref name="size"/> standing on the entity's origin.</summary>
+    public static BoxCollider AddStandingTrigger(Entity entity, Vector3 size)
+    {
+        var box = AddTrigger(entity, size);
+        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        return box;
+    }
+
     /// <summary>Files a built object under its entry's id, for entries that refer to it.</summary>
     public void Register(LevelEntry entry, Entity built)
     {
