@@ -37,7 +37,7 @@ public static class GateBuilder
         var root = parent.CreateChild($"Door {operation} {value}", localPosition);
         LevelBuildContext.AddStandingTrigger(root, new Vector3(Width, Height, Depth));
 
-        var frame = root.CreateChild("Frame", Vector3.Zero).Add<CompositeShape>();
+        var frame = root.CreateChild("Frame").Add<CompositeShape>();
         const float post = 0.28f;
         foreach (var x in new[] { -Width / 2f, Width / 2f })
         {
@@ -74,8 +74,8 @@ public static class GateBuilder
             door.negativeDoorMat = new Material("DoorNegative", NegativeFrame);
             door.multiplexerText = number;
             door.titleText = sign;
-            door.positiveFeedbacks = FeedbackBuilder.Haptic(root.CreateChild("PositiveFeedbacks", Vector3.Zero), HapticKind.LightImpact);
-            door.negativeFeedbacks = FeedbackBuilder.Haptic(root.CreateChild("NegativeFeedbacks", Vector3.Zero), HapticKind.MediumImpact);
+            door.positiveFeedbacks = FeedbackBuilder.Haptic(root.CreateChild("PositiveFeedbacks"), HapticKind.LightImpact);
+            door.negativeFeedbacks = FeedbackBuilder.Haptic(root.CreateChild("NegativeFeedbacks"), HapticKind.MediumImpact);
             // Shown at once, before the gate's first frame applies the same.
             door.SetDoorTexture();
             door.SetOperationText();

@@ -41,12 +41,12 @@ public static class RivalBuilder
         var body = negative ? root.Add<RigidBody>(b => { b.IsKinematic = true; b.Mass = PushedMass; }) : null;
 
         // The figures face the runner coming up the road.
-        var figures = root.CreateChild("Figures", Vector3.Zero);
+        var figures = root.CreateChild("Figures");
         figures.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         var adult = negative ? Characters.RivalFather("Rival Clown") : Characters.RivalMother();
         adult.SetParent(figures, keepWorldPose: false);
         // The bone the fallen mother's baby is held on.
-        adult.Get<CharacterRig>()!.Joint(CharacterJoint.Spine).CreateChild(OCController.SpineBoneName, Vector3.Zero);
+        adult.Get<CharacterRig>()!.Joint(CharacterJoint.Spine).CreateChild(OCController.SpineBoneName);
         var outfit = negative ? default : Outfits(adult.Get<CharacterRig>()!);
         if (negative) ClownParts(adult.Get<CharacterRig>()!);
 
@@ -57,8 +57,8 @@ public static class RivalBuilder
 
         var (bubble, inside, levelLabel, nameLabel) = Bubble(root, name);
 
-        var positive = FeedbackBuilder.Haptic(root.CreateChild("PositiveFeedback", Vector3.Zero), HapticKind.LightImpact);
-        var negativeFeedback = FeedbackBuilder.Haptic(root.CreateChild("NegativeFeedback", Vector3.Zero), HapticKind.HeavyImpact);
+        var positive = FeedbackBuilder.Haptic(root.CreateChild("PositiveFeedback"), HapticKind.LightImpact);
+        var negativeFeedback = FeedbackBuilder.Haptic(root.CreateChild("NegativeFeedback"), HapticKind.HeavyImpact);
         var sideSign = side == OCController.ObstacleSide.Left ? -1f : 1f;
         var rival = root.Add<OCController>(c =>
         {
@@ -100,7 +100,7 @@ public static class RivalBuilder
         rim.LocalRotation = disc;
         rim.LocalScale = new Vector3(1.32f, 0.04f, 0.78f);
         rim.Add<ShapeRenderer>(r => { r.Shape = PrimitiveShape.Cylinder; r.Color = BubbleRim; });
-        var inside = bubble.CreateChild("BubbleInside", Vector3.Zero);
+        var inside = bubble.CreateChild("BubbleInside");
         inside.LocalRotation = disc;
         inside.LocalScale = new Vector3(1.2f, 0.05f, 0.66f);
         inside.Add<ShapeRenderer>(r =>
@@ -181,7 +181,7 @@ public static class RivalBuilder
     /// <summary>A shape that rides on <paramref name="bone"/>.</summary>
     private static Entity Part(Entity bone, string name, Action<CompositeShape> shape)
     {
-        var entity = bone.CreateChild(name, Vector3.Zero);
+        var entity = bone.CreateChild(name);
         entity.Add<CompositeShape>(shape);
         return entity;
     }

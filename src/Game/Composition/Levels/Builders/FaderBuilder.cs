@@ -17,7 +17,7 @@ public sealed class FaderBuilder : LevelEntryBuilder<FaderEntry>
         var arch = context.Create("Fader", entry.Place);
         var size = entry.size;
         LevelBuildContext.AddStandingTrigger(arch, size);
-        var model = arch.CreateChild("Model", Vector3.Zero);
+        var model = arch.CreateChild("Model");
         var post = MathF.Min(0.5f, size.X * 0.12f);
         var board = size.Y * 0.4f;
         var thickness = MathF.Min(size.Z, 0.5f);
