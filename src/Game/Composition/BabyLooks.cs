@@ -3,6 +3,7 @@ using CradleToss.Engine.Animation;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Feedback;
 using CradleToss.Engine.Rendering;
+using Game.Scripts.Play;
 using Game.Scripts.Play.BabyItems;
 using Game.Scripts.Play.Characters;
 using Game.Scripts.Play.LevelEnd;
@@ -141,11 +142,6 @@ public static class BabyLooks
             l.Color = color;
         });
 
-    private static Entity Child(string name, Entity? parent, Vector3 at)
-    {
-        var entity = new Entity(name);
-        if (parent is not null) entity.SetParent(parent, keepWorldPose: false);
-        entity.LocalPosition = at;
-        return entity;
-    }
+    private static Entity Child(string name, Entity? parent, Vector3 at) =>
+        parent is null ? new Entity(name) { LocalPosition = at } : parent.CreateChild(name, at);
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
+using Game.Composition.Levels;
+using Game.Scripts.Play;
 using Game.Scripts.Play.Doors;
 
 namespace Game.Composition;
@@ -33,15 +34,10 @@ public static class GateBuilder
         if (Door.InvalidReason(operation, value) is { } reason)
             throw new InvalidDataException($"Cannot place a gate {operation} {value}: {reason}");
 
-        var root = Child(parent, $"Door {operation} {value}", localPosition);
-        root.Add<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = new Vector3(Width, Height, Depth);
-            c.Center = new Vector3(0f, Height / 2f, 0f);
-        });
+        var root = parent.CreateChild($"Door {operation} {value}", localPosition);
+        LevelBuildContext.AddStandingTrigger(root, new Vector3(Width, Height, Depth));
 
-        var frame = Child(root, "Frame", Vector3.Zero).Add<CompositeShape>();
+        var frame = root.CreateChild("Frame").Add<CompositeShape>();
         const float post = 0.28f;
         foreach (var x in new[] { -Width / 2f, Width / 2f })
         {
@@ -50,16 +46,16 @@ public static class GateBuilder
         }
         frame.Box(new Vector3(0f, Height, 0f), new Vector3(Width, 0.3f, 0.3f), Rgba.White);
 
-        var panel = Child(root, "Panel", new Vector3(0f, (Height - 0.15f) / 2f, 0f));
+        var panel = root.CreateChild("Panel", new Vector3(0f, (Height - 0.15f) / 2f, 0f));
         panel.LocalScale = new Vector3(Width - post, Height - 0.15f, 0.06f);
         var panelRenderer = panel.Add<ShapeRenderer>();
 
-        var number = Child(root, "Value", new Vector3(0f, Height * 0.5f, -0.1f)).Add<WorldLabel>(l =>
+        var number = root.CreateChild("Value", new Vector3(0f, Height * 0.5f, -0.1f)).Add<WorldLabel>(l =>
         {
             l.WorldHeight = 0.95f;
             l.Color = Rgba.White;
         });
-        var sign = Child(root, "Title", new Vector3(0f, Height + 0.6f, 0f)).Add<WorldLabel>(l =>
+        var sign = root.CreateChild("Title", new Vector3(0f, Height + 0.6f, 0f)).Add<WorldLabel>(l =>
         {
             l.WorldHeight = 0.32f;
             l.Color = Rgba.White;
@@ -78,8 +74,8 @@ public static class GateBuilder
             door.negativeDoorMat = new Material("DoorNegative", NegativeFrame);
             door.multiplexerText = number;
             door.titleText = sign;
-            door.positiveFeedbacks = FeedbackBuilder.Haptic(Child(root, "PositiveFeedbacks", Vector3.Zero), HapticKind.LightImpact);
-            door.negativeFeedbacks = FeedbackBuilder.Haptic(Child(root, "NegativeFeedbacks", Vector3.Zero), HapticKind.MediumImpact);
+            door.positiveFeedbacks = FeedbackBuilder.Haptic(root.CreateChild("PositiveFeedbacks"), HapticKind.LightImpact);
+            door.negativeFeedbacks = FeedbackBuilder.Haptic(root.CreateChild("NegativeFeedbacks"), HapticKind.MediumImpact);
             // Shown at once, before the gate's first frame applies the same.
             door.SetDoorTexture();
             door.SetOperationText();
@@ -98,13 +94,5 @@ public static class GateBuilder
         leftDoor.neighbourDoor = rightDoor;
         rightDoor.neighbourDoor = leftDoor;
         return (leftDoor, rightDoor);
-    }
-
-    internal static Entity Child(Entity parent, string name, Vector3 localPosition)
-    {
-        var entity = new Entity(name);
-        entity.SetParent(parent, keepWorldPose: false);
-        entity.LocalPosition = localPosition;
-        return entity;
     }
 }

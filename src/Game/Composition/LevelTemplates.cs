@@ -52,9 +52,7 @@ public static class LevelTemplates
 
     private static Entity Child(Entity parent, string name, Vector3 position, Vector3 scale)
     {
-        var e = new Entity(name);
-        e.SetParent(parent, keepWorldPose: false);
-        e.LocalPosition = position;
+        var e = parent.CreateChild(name, position);
         e.LocalScale = scale;
         return e;
     }

@@ -4,6 +4,7 @@ using CradleToss.Engine.Feedback;
 using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
 using Corvane.Managers;
+using Game.Scripts.Play;
 using Game.Scripts.Play.Collectibles;
 
 namespace Game.Composition;
@@ -23,7 +24,7 @@ public static class PickupBuilder
     public static Collectible Pickup(Entity parent, Vector3 localPosition, CollectibleItemType type, int value = 1,
         GameManager.BabyPhase phase = GameManager.BabyPhase.None)
     {
-        var root = GateBuilder.Child(parent, $"{type} Pickup", localPosition);
+        var root = parent.CreateChild($"{type} Pickup", localPosition);
         root.Tag = CollectibleTag;
         root.Add<SphereCollider>(c =>
         {
@@ -32,7 +33,7 @@ public static class PickupBuilder
             c.Center = new Vector3(0f, ModelHeight, 0f);
         });
 
-        var model = GateBuilder.Child(root, "Model", new Vector3(0f, ModelHeight, 0f));
+        var model = root.CreateChild("Model", new Vector3(0f, ModelHeight, 0f));
         var shape = model.Add<CompositeShape>();
         if (type == CollectibleItemType.BabyLevel) Bottle(shape);
         else Coin(shape);

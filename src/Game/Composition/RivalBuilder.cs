@@ -5,6 +5,7 @@ using CradleToss.Engine.Feedback;
 using CradleToss.Engine.Mathematics;
 using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
+using Game.Composition.Levels;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Characters;
 
@@ -34,18 +35,18 @@ public static class RivalBuilder
         OCController.ObstacleSide side, int level, int negativeLevel = -1, float distance = 1f, float speed = 1f, string name = "")
     {
         var negative = type == OCController.ObstacleType.Negative;
-        var root = GateBuilder.Child(parent, $"Rival {type} {level}", localPosition);
+        var root = parent.CreateChild($"Rival {type} {level}", localPosition);
         root.Tag = OCController.ObstacleTag;
-        ContactVolume(root);
+        LevelBuildContext.AddStandingTrigger(root, ContactSize);
         var body = negative ? root.Add<RigidBody>(b => { b.IsKinematic = true; b.Mass = PushedMass; }) : null;
 
         // The figures face the runner coming up the road.
-        var figures = GateBuilder.Child(root, "Figures", Vector3.Zero);
+        var figures = root.CreateChild("Figures");
         figures.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         var adult = negative ? Characters.RivalFather("Rival Clown") : Characters.RivalMother();
         adult.SetParent(figures, keepWorldPose: false);
         // The bone the fallen mother's baby is held on.
-        GateBuilder.Child(adult.Get<CharacterRig>()!.Joint(CharacterJoint.Spine), OCController.SpineBoneName, Vector3.Zero);
+        adult.Get<CharacterRig>()!.Joint(CharacterJoint.Spine).CreateChild(OCController.SpineBoneName);
         var outfit = negative ? default : Outfits(adult.Get<CharacterRig>()!);
         if (negative) ClownParts(adult.Get<CharacterRig>()!);
 
@@ -56,8 +57,8 @@ public static class RivalBuilder
 
         var (bubble, inside, levelLabel, nameLabel) = Bubble(root, name);
 
-        var positive = FeedbackBuilder.Haptic(GateBuilder.Child(root, "PositiveFeedback", Vector3.Zero), HapticKind.LightImpact);
-        var negativeFeedback = FeedbackBuilder.Haptic(GateBuilder.Child(root, "NegativeFeedback", Vector3.Zero), HapticKind.HeavyImpact);
+        var positive = FeedbackBuilder.Haptic(root.CreateChild("PositiveFeedback"), HapticKind.LightImpact);
+        var negativeFeedback = FeedbackBuilder.Haptic(root.CreateChild("NegativeFeedback"), HapticKind.HeavyImpact);
         var sideSign = side == OCController.ObstacleSide.Left ? -1f : 1f;
         var rival = root.Add<OCController>(c =>
         {
@@ -91,23 +92,15 @@ public static class RivalBuilder
         return rival;
     }
 
-    private static void ContactVolume(Entity root) =>
-        root.Add<BoxCollider>(b =>
-        {
-            b.IsTrigger = true;
-            b.Size = ContactSize;
-            b.Center = new Vector3(0f, ContactSize.Y * 0.5f, 0f);
-        });
-
     private static (Entity Bubble, Entity Inside, WorldLabel Level, WorldLabel? Name) Bubble(Entity root, string name)
     {
-        var bubble = GateBuilder.Child(root, "Bubble", new Vector3(0f, BubbleHeight, 0f));
+        var bubble = root.CreateChild("Bubble", new Vector3(0f, BubbleHeight, 0f));
         var disc = Rotations.Euler(90f, 0f, 0f);
-        var rim = GateBuilder.Child(bubble, "Rim", new Vector3(0f, 0f, -0.03f));
+        var rim = bubble.CreateChild("Rim", new Vector3(0f, 0f, -0.03f));
         rim.LocalRotation = disc;
         rim.LocalScale = new Vector3(1.32f, 0.04f, 0.78f);
         rim.Add<ShapeRenderer>(r => { r.Shape = PrimitiveShape.Cylinder; r.Color = BubbleRim; });
-        var inside = GateBuilder.Child(bubble, "BubbleInside", Vector3.Zero);
+        var inside = bubble.CreateChild("BubbleInside");
         inside.LocalRotation = disc;
         inside.LocalScale = new Vector3(1.2f, 0.05f, 0.66f);
         inside.Add<ShapeRenderer>(r =>
@@ -115,14 +108,14 @@ public static class RivalBuilder
             r.Shape = PrimitiveShape.Cylinder;
             r.Material = new Material("RivalBubble", Rgba.White);
         });
-        var level = GateBuilder.Child(bubble, "Level", new Vector3(0f, 0f, 0.08f)).Add<WorldLabel>(l =>
+        var level = bubble.CreateChild("Level", new Vector3(0f, 0f, 0.08f)).Add<WorldLabel>(l =>
         {
             l.WorldHeight = 0.36f;
             l.Color = Rgba.White;
         });
         WorldLabel? nameLabel = null;
         if (name.Length > 0)
-            nameLabel = GateBuilder.Child(bubble, "Name", new Vector3(0f, 0.58f, 0f)).Add<WorldLabel>(l =>
+            nameLabel = bubble.CreateChild("Name", new Vector3(0f, 0.58f, 0f)).Add<WorldLabel>(l =>
             {
                 l.Text = name;
                 l.WorldHeight = 0.26f;
@@ -188,7 +181,7 @@ public static class RivalBuilder
     /// <summary>A shape that rides on <paramref name="bone"/>.</summary>
     private static Entity Part(Entity bone, string name, Action<CompositeShape> shape)
     {
-        var entity = GateBuilder.Child(bone, name, Vector3.Zero);
+        var entity = bone.CreateChild(name);
         entity.Add<CompositeShape>(shape);
         return entity;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CradleToss.Engine.Core;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
@@ -25,10 +24,7 @@ public sealed class RunnerCameraTargets : Component
         var body = player.Entity;
 
         // Beside the body, so it rides with the wrapper and goes with the level.
-        var target = new Entity(TargetName);
-        target.SetParent(body.Parent ?? level.Entity, keepWorldPose: false);
-        target.LocalPosition = body.LocalPosition;
-        target.LocalRotation = Quaternion.Identity;
+        var target = (body.Parent ?? level.Entity).CreateChild(TargetName, body.LocalPosition);
         Target = target.Add<CamClamper>(c => c.player = body);
 
         var vCams = Entity.Get<VCams>();

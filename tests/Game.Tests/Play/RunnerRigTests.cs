@@ -13,6 +13,20 @@ namespace CradleToss.Game.Tests.Play;
 
 public sealed class RunnerRigTests
 {
+    /// <summary>Presses and moves the finger 60 pixels to the left over 20 frames, keeping it down.</summary>
+    private static void DragLeft(RunFixture run)
+    {
+        var input = run.Game.Run.Input;
+        input.SetMousePosition(new Vector2(270, 600));
+        input.SetMouseButton(MouseButton.Left, true);
+        run.Game.Run.Step();
+        for (var i = 0; i < 20; i++)
+        {
+            input.SetMousePosition(new Vector2(270 - 3 * (i + 1), 600));
+            run.Game.Run.Step();
+        }
+    }
+
     [Fact]
     public void The_follower_runs_at_the_run_speed_only_while_the_level_is_started()
     {
@@ -86,14 +100,7 @@ public sealed class RunnerRigTests
         run.Tap();
         var input = run.Game.Run.Input;
         var model = run.Player.Entity.GetChild(0);
-        input.SetMousePosition(new Vector2(270, 600));
-        input.SetMouseButton(MouseButton.Left, true);
-        run.Game.Run.Step();
-        for (var i = 0; i < 20; i++)
-        {
-            input.SetMousePosition(new Vector2(270 - 3 * (i + 1), 600));
-            run.Game.Run.Step();
-        }
+        DragLeft(run);
         Assert.True(run.Player.relativeFollower!.LocalPosition.X < -1f);
         Assert.True(run.Player.Entity.LocalPosition.X < -0.5f, "the body follows the steering target");
         var yaw = Rotations.ToEuler(model.LocalRotation).Y;
@@ -236,14 +243,7 @@ public sealed class RunnerRigTests
         run.Tap();
         var input = run.Game.Run.Input;
         GameManager.Instance.PauseGame();
-        input.SetMousePosition(new Vector2(270, 600));
-        input.SetMouseButton(MouseButton.Left, true);
-        run.Game.Run.Step();
-        for (var i = 0; i < 20; i++)
-        {
-            input.SetMousePosition(new Vector2(270 - 3 * (i + 1), 600));
-            run.Game.Run.Step();
-        }
+        DragLeft(run);
         input.SetMouseButton(MouseButton.Left, false);
         run.Game.Run.Step();
         GameManager.Instance.ResumeGame();

@@ -45,13 +45,13 @@ public static class FamilyBuilder
         var mommy = BuildParent(model, Parent.MommyName, Characters.Mother(), -spacing);
         var daddy = BuildParent(model, Parent.DaddyName, Characters.Father(), spacing);
 
-        var jumperObject = RoadBuilder.Child(body, nameof(BabyJumper));
+        var jumperObject = body.CreateChild(nameof(BabyJumper));
         jumperObject.LocalPosition = new Vector3(0f, CarryHeight, 0f);
-        var center = RoadBuilder.Child(jumperObject, "Center");
+        var center = jumperObject.CreateChild("Center");
         center.LocalPosition = new Vector3(0f, -ArcDepth, CarryLead);
-        var leftTarget = RoadBuilder.Child(jumperObject, "LeftTarget");
+        var leftTarget = jumperObject.CreateChild("LeftTarget");
         leftTarget.LocalPosition = new Vector3(CarryX(-spacing), 0f, CarryLead);
-        var rightTarget = RoadBuilder.Child(jumperObject, "RightTarget");
+        var rightTarget = jumperObject.CreateChild("RightTarget");
         rightTarget.LocalPosition = new Vector3(CarryX(spacing), 0f, CarryLead);
 
         var world = World.Current;
@@ -109,15 +109,15 @@ public static class FamilyBuilder
 
     private static Entity BuildParent(Entity model, string name, Entity character, float x)
     {
-        var parent = RoadBuilder.Child(model, name);
+        var parent = model.CreateChild(name);
         parent.LocalPosition = new Vector3(x, CarryHeight, 0f);
         character.SetParent(parent, keepWorldPose: false);
         character.LocalPosition = new Vector3(0f, -CarryHeight, 0f);
         var animator = character.Get<Animator>()!;
         animator.Graph = ParentAnimatorGraph.Shared;
 
-        var leftHand = RoadBuilder.Child(parent, "LeftHandTarget");
-        var rightHand = RoadBuilder.Child(parent, "RightHandTarget");
+        var leftHand = parent.CreateChild("LeftHandTarget");
+        var rightHand = parent.CreateChild("RightHandTarget");
         var reach = character.Add<HandReach>(r => r.MasterWeight = 0f);
         character.Get<CharacterRig>()!.BindReach(reach, leftHand, rightHand);
 

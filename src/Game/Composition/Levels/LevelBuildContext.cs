@@ -42,8 +42,7 @@ public sealed class LevelBuildContext
     /// <summary>A new object under the level's root, at the placement.</summary>
     public Entity Create(string name, Placement place)
     {
-        var entity = new Entity(name);
-        entity.SetParent(Root, keepWorldPose: false);
+        var entity = Root.CreateChild(name);
         var (position, rotation) = PoseOf(place);
         entity.SetPose(position, rotation);
         return entity;
@@ -56,6 +55,14 @@ public sealed class LevelBuildContext
             box.IsTrigger = true;
             box.Size = size;
         });
+
+    /// <summary>A trigger box of <paramref name="size"/> standing on the entity's origin.</summary>
+    public static BoxCollider AddStandingTrigger(Entity entity, Vector3 size)
+    {
+        var box = AddTrigger(entity, size);
+        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        return box;
+    }
 
     /// <summary>Files a built object under its entry's id, for entries that refer to it.</summary>
     public void Register(LevelEntry entry, Entity built)

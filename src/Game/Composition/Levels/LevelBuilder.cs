@@ -67,7 +67,7 @@ public static class LevelBuilder
             .Box(new Vector3(RoadSurface.Width * 0.5f + 0.3f, 1.6f, 0f), new Vector3(0.25f, 3.2f, 0.25f), Rgba.White)
             .Box(new Vector3(0f, 3.2f, 0f), new Vector3(RoadSurface.Width + 0.85f, 0.5f, 0.2f), Rgba.FromHex("#FF6F91"));
 
-        var platform = RoadBuilder.Child(context.Root, "LevelEndPlatform");
+        var platform = context.Root.CreateChild("LevelEndPlatform");
         var (position, rotation) = context.PoseOf(context.Blueprint.Finish);
         platform.SetPose(position + Vector3.Transform(new Vector3(0f, 0f, PlatformLead), rotation), rotation);
         platform.Add<LevelEndPlatform>(p => p.jobReferences = GameAssets.Jobs(World.Current));

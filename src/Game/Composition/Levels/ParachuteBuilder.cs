@@ -2,6 +2,7 @@ using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Mathematics;
 using CradleToss.Engine.Rendering;
+using Game.Scripts.Play;
 using Game.Scripts.Play.BabyItems;
 
 namespace Game.Composition.Levels;
@@ -15,7 +16,7 @@ public static class ParachuteBuilder
     public static Entity Build(Baby baby)
     {
         ArgumentNullException.ThrowIfNull(baby);
-        var parachute = RoadBuilder.Child(baby.Entity, "Parachute");
+        var parachute = baby.Entity.CreateChild("Parachute");
         parachute.LocalPosition = new Vector3(0f, 0.55f, 0f);
         var shape = parachute.Add<CompositeShape>();
         // A dome of four coloured panels over a white rim, with cords down to the baby's shoulders.

@@ -26,7 +26,7 @@ public static class RigBuilder
         var main = BasicConnector.MainSpline(first)!;
         var start = main.Evaluate(0f);
 
-        var followerObject = RoadBuilder.Child(root, "Follower");
+        var followerObject = root.CreateChild("Follower");
         followerObject.Tag = MoveParent.FollowerTag;
         followerObject.SetPose(start.Position, start.Rotation);
         followerObject.Add<SplineFollower>(f =>
@@ -41,32 +41,27 @@ public static class RigBuilder
             s.Radius = 0.3f;
         });
 
-        var wrapperObject = RoadBuilder.Child(root, "Rig");
+        var wrapperObject = root.CreateChild("Rig");
         wrapperObject.SetPose(start.Position, start.Rotation);
         var wrapper = wrapperObject.Add<MoveParent>();
 
-        var steering = RoadBuilder.Child(wrapperObject, "RelativeFollower");
+        var steering = wrapperObject.CreateChild("RelativeFollower");
         var relative = steering.Add<RelativeFollower>();
         steering.Add<FingerDrag>().FingerMoved += relative.TranslatePosition;
 
-        var body = RoadBuilder.Child(wrapperObject, "Player");
-        var babyJumper = FamilyBuilder.Build(body, RoadBuilder.Child(body, "Model"), ParentSpacing);
+        var body = wrapperObject.CreateChild("Player");
+        var babyJumper = FamilyBuilder.Build(body, body.CreateChild("Model"), ParentSpacing);
         // A side's volume rides on that parent's carrying point, inside the parent's catch volume: the baby is on the
         // parent's side only while the parent holds it, and the side stays right when a play mode moves the parents.
         PhaseVolume(babyJumper.leftTarget!, "PhaseTriggerLeft", GameManager.BabyPhase.Left, Vector3.Zero, SideVolume);
         babyJumper.middlePhaseTrigger = PhaseVolume(body, "PhaseTriggerMiddle", GameManager.BabyPhase.Middle,
             new Vector3(0f, FamilyBuilder.CarryHeight, FamilyBuilder.CarryLead), MiddleVolume);
         PhaseVolume(babyJumper.rightTarget!, "PhaseTriggerRight", GameManager.BabyPhase.Right, Vector3.Zero, SideVolume);
-        var mommyLookup = RoadBuilder.Child(body, "MommyLookup");
+        var mommyLookup = body.CreateChild("MommyLookup");
         mommyLookup.LocalPosition = new Vector3(-ParentSpacing, 0f, 0f);
-        var daddyLookup = RoadBuilder.Child(body, "DaddyLookup");
+        var daddyLookup = body.CreateChild("DaddyLookup");
         daddyLookup.LocalPosition = new Vector3(ParentSpacing, 0f, 0f);
-        body.Add<BoxCollider>(b =>
-        {
-            b.IsTrigger = true;
-            b.Size = new Vector3(ParentSpacing * 2f + 0.6f, 2f, 0.8f);
-            b.Center = new Vector3(0f, 1f, 0f);
-        });
+        LevelBuildContext.AddTrigger(body, new Vector3(ParentSpacing * 2f + 0.6f, 2f, 0.8f)).Center = new Vector3(0f, 1f, 0f);
         ParentsReach(body);
         var player = body.Add<Player>(p =>
         {
@@ -85,7 +80,7 @@ public static class RigBuilder
 
     private static Entity LaneFollower(Entity root, string name, SplinePath? spline, Entity lookup)
     {
-        var follower = RoadBuilder.Child(root, name);
+        var follower = root.CreateChild(name);
         follower.Position = lookup.Position;
         follower.Add<SphereCollider>(s =>
         {
@@ -109,7 +104,7 @@ public static class RigBuilder
     /// </summary>
     private static void ParentsReach(Entity body)
     {
-        var reach = RoadBuilder.Child(body, "ParentsReach");
+        var reach = body.CreateChild("ParentsReach");
         reach.Tag = OCController.ParentTag;
         LevelBuildContext.AddTrigger(reach, new Vector3(ParentSpacing * 2f + 0.6f, 2f, ParentsReachLength)).Center =
             new Vector3(0f, 1f, ParentsReachLength * 0.5f);
@@ -117,7 +112,7 @@ public static class RigBuilder
 
     private static Entity PhaseVolume(Entity holder, string name, GameManager.BabyPhase phase, Vector3 localPosition, Vector3 size)
     {
-        var volume = RoadBuilder.Child(holder, name);
+        var volume = holder.CreateChild(name);
         volume.LocalPosition = localPosition;
         LevelBuildContext.AddTrigger(volume, size);
         volume.Add<PhaseTrigger>(p => p.phase = phase);

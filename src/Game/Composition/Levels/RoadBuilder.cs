@@ -38,13 +38,13 @@ public static class RoadBuilder
 
     private static BasicConnector BuildPiece(Entity root, int index, RoadPieceLayout layout, List<Vector3> points, bool nextIsSingle)
     {
-        var piece = Child(root, $"RoadPiece {index}");
+        var piece = root.CreateChild($"RoadPiece {index}");
         var connector = piece.Add<BasicConnector>(c => c.roadType = layout.Type);
-        var main = Spline(Child(piece, BasicConnector.MainSplineName), points);
+        var main = Spline(piece.CreateChild(BasicConnector.MainSplineName), points);
         if (layout.Type == BasicConnector.RoadType.Twin)
         {
-            Spline(Child(piece, BasicConnector.LeftSplineName), Lane(points, -layout.LaneOffset));
-            Spline(Child(piece, BasicConnector.RightSplineName), Lane(points, layout.LaneOffset));
+            Spline(piece.CreateChild(BasicConnector.LeftSplineName), Lane(points, -layout.LaneOffset));
+            Spline(piece.CreateChild(BasicConnector.RightSplineName), Lane(points, layout.LaneOffset));
         }
         RoadSurface.Build(piece, main, layout);
 
@@ -65,7 +65,7 @@ public static class RoadBuilder
 
     private static void SideTrigger(Entity piece, BasicConnector connector, Vector3 position, Quaternion rotation, Vector3 size)
     {
-        var volume = Child(piece, "SideFollowerTrigger");
+        var volume = piece.CreateChild("SideFollowerTrigger");
         volume.SetPose(position, rotation);
         LevelBuildContext.AddTrigger(volume, size);
         volume.Add<SideFollowerTrigger>(t => t.basicConnector = connector);
@@ -83,18 +83,11 @@ public static class RoadBuilder
         var spline = entity.Add<SplinePath>();
         for (var i = 0; i < points.Count; i++)
         {
-            var point = Child(entity, $"Point {i}");
+            var point = entity.CreateChild($"Point {i}");
             point.Position = points[i];
         }
         // Measured while the level is built, so a lane met later in the run does not grow its tables mid-frame.
         _ = spline.Length;
         return spline;
-    }
-
-    internal static Entity Child(Entity parent, string name)
-    {
-        var entity = new Entity(name);
-        entity.SetParent(parent, keepWorldPose: false);
-        return entity;
     }
 }

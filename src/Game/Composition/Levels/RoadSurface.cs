@@ -2,6 +2,7 @@ using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Splines;
+using Game.Scripts.Play;
 
 namespace Game.Composition.Levels;
 
@@ -51,7 +52,7 @@ public static class RoadSurface
     // The road never moves, so it is drawn from meshes merged once rather than slab by slab.
     private static CompositeShape StaticShape(Entity parent, string name)
     {
-        var entity = RoadBuilder.Child(parent, name);
+        var entity = parent.CreateChild(name);
         entity.Add<StaticGeometry>();
         return entity.Add<CompositeShape>();
     }

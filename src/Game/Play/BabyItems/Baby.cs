@@ -40,9 +40,6 @@ public sealed class Baby : Component
     public string? girlTexture;
     public string? boyTexture;
 
-    /// <summary>The hat shown now, or null before the first one.</summary>
-    public JobSkin? ShownSkin => _currenSkin;
-
     protected override void OnBegin() => SetCharacterName();
 
     public void SetCharacterName()

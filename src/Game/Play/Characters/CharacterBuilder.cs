@@ -28,8 +28,7 @@ public static class CharacterBuilder
         ArgumentNullException.ThrowIfNull(body);
         var root = new Entity(name) { LocalScale = new Vector3(scale) };
         var rig = root.Add<CharacterRig>(r => r.LegLength = body.LegLength);
-        var skin = new Entity("Body").Add<SkinnedShape>();
-        skin.Entity.SetParent(root, keepWorldPose: false);
+        var skin = root.CreateChild("Body").Add<SkinnedShape>();
 
         var b = new Assembly(look, body, rig, skin);
         b.Skeleton(root);
@@ -229,9 +228,7 @@ public static class CharacterBuilder
 
         private Entity Joint(CharacterJoint joint, string name, Entity parent, Vector3 at)
         {
-            var entity = new Entity(name);
-            entity.SetParent(parent, keepWorldPose: false);
-            entity.LocalPosition = at;
+            var entity = parent.CreateChild(name, at);
             rig.Register(joint, entity);
             return entity;
         }

@@ -20,10 +20,8 @@ public static class JobHats
         ArgumentNullException.ThrowIfNull(head);
         ArgumentNullException.ThrowIfNull(body);
         var size = body.HeadSize;
-        var hat = new Entity(job + " Hat");
-        hat.SetParent(head, keepWorldPose: false);
         // The hat's origin sits on the crown, so wiggles pivot there.
-        hat.LocalPosition = CharacterBuilder.HeadCentre(body) + new Vector3(0f, size * 0.36f, -size * 0.02f);
+        var hat = head.CreateChild(job + " Hat", CharacterBuilder.HeadCentre(body) + new Vector3(0f, size * 0.36f, -size * 0.02f));
         var shape = hat.Add<CompositeShape>();
         Shape(job, shape, size);
         return hat;

@@ -16,7 +16,7 @@ public static class Pets
     public static Entity Cat(string name = "Cat")
     {
         var root = new Entity(name);
-        var body = Part("Body", root, new Vector3(0f, 0.28f, 0f));
+        var body = root.CreateChild("Body", new Vector3(0f, 0.28f, 0f));
         var s = body.Add<CompositeShape>();
         s.Capsule(Vector3.Zero, new Vector3(0.68f, 0.62f, 0.64f), Ginger, Rotations.Euler(90f, 0f, 0f));
         s.Sphere(new Vector3(0f, -0.05f, 0.12f), new Vector3(0.26f, 0.2f, 0.3f), Cream);
@@ -31,7 +31,7 @@ public static class Pets
         for (var i = 0; i < 3; i++)
             s.Box(new Vector3(0f, 0.15f, -0.12f + i * 0.11f), new Vector3(0.2f, 0.04f, 0.04f), Rgba.FromHex("#E88A3E"));
 
-        var head = Part("Head", body, new Vector3(0f, 0.14f, 0.3f));
+        var head = body.CreateChild("Head", new Vector3(0f, 0.14f, 0.3f));
         var h = head.Add<CompositeShape>();
         h.Sphere(Vector3.Zero, new Vector3(0.36f, 0.32f, 0.32f), Ginger);
         h.Sphere(new Vector3(0f, -0.06f, 0.12f), new Vector3(0.2f, 0.13f, 0.12f), Cream);
@@ -45,7 +45,7 @@ public static class Pets
         }
         h.Sphere(new Vector3(0f, -0.03f, 0.18f), new Vector3(0.04f, 0.03f, 0.03f), Pink);
 
-        var tail = Part("Tail", body, new Vector3(0f, 0.06f, -0.3f));
+        var tail = body.CreateChild("Tail", new Vector3(0f, 0.06f, -0.3f));
         tail.Add<CompositeShape>().Capsule(new Vector3(0f, 0.16f, -0.04f), new Vector3(0.16f, 0.38f, 0.16f), Ginger, Rotations.Euler(-20f, 0f, 0f));
         root.Add<PetMotion>(m => m.kind = PetMotion.Kind.Cat);
         return root;
@@ -54,7 +54,7 @@ public static class Pets
     public static Entity VacuumRobot(string name = "Vacuum Robot")
     {
         var root = new Entity(name);
-        var body = Part("Body", root, new Vector3(0f, 0.08f, 0f));
+        var body = root.CreateChild("Body", new Vector3(0f, 0.08f, 0f));
         var s = body.Add<CompositeShape>();
         s.Cylinder(Vector3.Zero, new Vector3(0.62f, 0.14f, 0.62f), Rgba.FromHex("#F4F6FA"));
         s.Cylinder(new Vector3(0f, 0.075f, 0f), new Vector3(0.5f, 0.02f, 0.5f), Rgba.FromHex("#8FA3C8"));
@@ -68,7 +68,7 @@ public static class Pets
         }
         s.Capsule(new Vector3(0f, -0.03f, 0.305f), new Vector3(0.04f, 0.07f, 0.03f), Ink, Rotations.Euler(0f, 0f, 90f));
 
-        var light = Part("Light", body, new Vector3(0f, 0.1f, 0.1f));
+        var light = body.CreateChild("Light", new Vector3(0f, 0.1f, 0.1f));
         light.Add<ShapeRenderer>(r =>
         {
             r.Shape = PrimitiveShape.Sphere;
@@ -76,19 +76,11 @@ public static class Pets
         });
         light.LocalScale = new Vector3(0.07f, 0.04f, 0.07f);
 
-        var brush = Part("Brush", body, new Vector3(0.22f, -0.07f, 0.2f));
+        var brush = body.CreateChild("Brush", new Vector3(0.22f, -0.07f, 0.2f));
         var b = brush.Add<CompositeShape>();
         for (var i = 0; i < 3; i++)
             b.Box(Vector3.Zero, new Vector3(0.2f, 0.01f, 0.02f), Rgba.FromHex("#FFC93C"), Rotations.Euler(0f, i * 60f, 0f));
         root.Add<PetMotion>(m => m.kind = PetMotion.Kind.VacuumRobot);
         return root;
-    }
-
-    private static Entity Part(string name, Entity parent, Vector3 at)
-    {
-        var e = new Entity(name);
-        e.SetParent(parent, keepWorldPose: false);
-        e.LocalPosition = at;
-        return e;
     }
 }

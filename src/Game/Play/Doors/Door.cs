@@ -39,9 +39,6 @@ public sealed class Door : Component, ITriggerHandler
 
     private bool _isActive = true;
 
-    /// <summary>The titles gates may carry, from the door-titles settings.</summary>
-    public static IReadOnlyList<string> TitleList => _getList;
-
     public bool IsActive => _isActive;
 
     protected override void OnBegin()

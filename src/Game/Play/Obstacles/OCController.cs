@@ -83,11 +83,7 @@ public sealed class OCController : Component, ITriggerHandler
 
     protected override void OnBegin()
     {
-        if (bubbleRenderer is not null)
-        {
-            matInstance = bubbleRenderer.Material?.Copy() ?? new Material("RivalBubble", Rgba.White);
-            bubbleRenderer.Material = matInstance;
-        }
+        if (bubbleRenderer is not null) matInstance = bubbleRenderer.OwnMaterial();
         BubbleColorChanger();
         _initialPosition = Entity.LocalPosition;
         ClothChanger(level);

@@ -16,8 +16,8 @@ public sealed class FaderBuilder : LevelEntryBuilder<FaderEntry>
     {
         var arch = context.Create("Fader", entry.Place);
         var size = entry.size;
-        LevelBuildContext.AddTrigger(arch, size).Center = new Vector3(0f, size.Y * 0.5f, 0f);
-        var model = GateBuilder.Child(arch, "Model", Vector3.Zero);
+        LevelBuildContext.AddStandingTrigger(arch, size);
+        var model = arch.CreateChild("Model");
         var post = MathF.Min(0.5f, size.X * 0.12f);
         var board = size.Y * 0.4f;
         var thickness = MathF.Min(size.Z, 0.5f);

@@ -22,7 +22,7 @@ public sealed class ObstacleBuilder : LevelEntryBuilder<ObstacleEntry>
     {
         var place = context.Create($"Obstacle {entry.motion}", entry.Place);
         var swing = entry.motion == ObstacleEntry.Motion.Oscillation;
-        var model = GateBuilder.Child(place, "Model", swing ? new Vector3(0f, entry.size.Y + 1.2f, 0f) : Vector3.Zero);
+        var model = place.CreateChild("Model", swing ? new Vector3(0f, entry.size.Y + 1.2f, 0f) : Vector3.Zero);
         var shape = model.Add<CompositeShape>();
         if (swing) Pendulum(shape, entry.size);
         else Block(shape, entry.size);

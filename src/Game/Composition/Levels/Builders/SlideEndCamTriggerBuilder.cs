@@ -8,7 +8,7 @@ public sealed class SlideEndCamTriggerBuilder : LevelEntryBuilder<SlideEndCamTri
     protected override void Build(LevelBuildContext context, SlideEndCamTriggerEntry entry)
     {
         var volume = context.Create("SlideEndCamTrigger", entry.Place);
-        LevelBuildContext.AddTrigger(volume, entry.size).Center = new System.Numerics.Vector3(0f, entry.size.Y * 0.5f, 0f);
+        LevelBuildContext.AddStandingTrigger(volume, entry.size);
         volume.Add<SlideEndCamTrigger>();
         context.Register(entry, volume);
     }
