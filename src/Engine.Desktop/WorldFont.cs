@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text;
 using CradleToss.Engine.Diagnostics;
+using CradleToss.Engine.Interface;
 using Raylib_cs;
 
 namespace CradleToss.Engine.Desktop;
@@ -58,7 +59,7 @@ internal sealed unsafe class WorldFont : IDisposable
     private void Know(int codepoint)
     {
         if (!_known.Add(codepoint)) return;
-        (IsCjk(codepoint) && _cjkData is not null ? _cjk : _latin).Add(codepoint);
+        (TextLayout.IsCjk(codepoint) && _cjkData is not null ? _cjk : _latin).Add(codepoint);
         _dirty = true;
     }
 
@@ -81,8 +82,8 @@ internal sealed unsafe class WorldFont : IDisposable
     {
         var latin = _latin.ToArray();
         var cjk = _cjk.ToArray();
-        var latinGlyphs = LoadGlyphs(_latinData!, latin);
-        var cjkGlyphs = cjk.Length > 0 ? LoadGlyphs(_cjkData!, cjk) : null;
+        var latinGlyphs = FontAtlas.LoadGlyphs(_latinData!, BaseSize, latin);
+        var cjkGlyphs = cjk.Length > 0 ? FontAtlas.LoadGlyphs(_cjkData!, BaseSize, cjk) : null;
         if (latinGlyphs == null) return default;
 
         // One glyph array in Raylib's memory, so unloading the font frees it with the glyph images.
@@ -96,29 +97,7 @@ internal sealed unsafe class WorldFont : IDisposable
             Raylib.MemFree(cjkGlyphs);
         }
 
-        Rectangle* recs = null;
-        // Skyline packing by each glyph's own size: Chinese glyphs are taller than the nominal size.
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize * 3 / 2, Padding, 1);
-        var font = new Font
-        {
-            BaseSize = BaseSize,
-            GlyphCount = count,
-            GlyphPadding = Padding,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
-        };
-        Raylib.UnloadImage(atlas);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
-    }
-
-    private static GlyphInfo* LoadGlyphs(byte[] data, int[] codepoints)
-    {
-        fixed (byte* file = data)
-        fixed (int* points = codepoints)
-            return Raylib.LoadFontData(file, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        return FontAtlas.Pack(glyphs, count, BaseSize, Padding);
     }
 
     private static byte[]? Read(string fileName)
@@ -132,9 +111,6 @@ internal sealed unsafe class WorldFont : IDisposable
             return null;
         }
     }
-
-    public static bool IsCjk(int c) =>
-        c is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
 
     private void Unload()
     {
