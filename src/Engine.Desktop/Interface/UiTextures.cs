@@ -12,17 +12,14 @@ internal sealed class UiTextures : IDisposable
     {
         if (_loaded.TryGetValue(name, out var cached)) return cached;
         Texture2D? texture = null;
-        foreach (var root in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        if (AssetFiles.Find("textures", name + ".png") is { } path)
         {
-            var path = Path.Combine(root, "assets", "textures", name + ".png");
-            if (!File.Exists(path)) continue;
             var t = Raylib.LoadTexture(path);
             if (Raylib.IsTextureValid(t))
             {
                 Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
                 texture = t;
             }
-            break;
         }
         if (texture is null) Log.Warning($"Interface texture '{name}' not found; drawing its colour only.");
         _loaded[name] = texture;
