@@ -417,9 +417,5 @@ public static class InterfaceRenderer
 
     private static Rgba Multiply(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    private static Color ToColor(Rgba c, float alpha)
-    {
-        var (r, g, b, a) = (c with { A = c.A * alpha }).ToBytes();
-        return new Color(r, g, b, a);
-    }
+    private static Color ToColor(Rgba c, float alpha) => RaylibSpace.ToColor(c.WithAlpha(c.A * alpha));
 }
