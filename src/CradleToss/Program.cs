@@ -3,6 +3,7 @@ using CradleToss;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Desktop;
 using CradleToss.Engine.Hosting;
+using CradleToss.Engine.Saving;
 using Game.Composition;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -24,7 +25,7 @@ if (options.ShowHelp)
 var saveFolder = SaveLocation.Resolve(options.SaveDirectory);
 
 using var world = new World();
-world.Saves = new CradleToss.Engine.Saving.SaveStore(saveFolder);
+world.Saves = new SaveStore(saveFolder);
 GameBoot.Start(world, options.RemoteConfigPath);
 
 return new DesktopHost(world, options).Run();

@@ -59,8 +59,7 @@ public sealed class DesktopHost
             {
                 // The last presented frame is gone once the buffers swapped; draw it again to capture it.
                 Raylib.BeginDrawing();
-                renderer.Draw(_world);
-                InterfaceRenderer.Draw(_world);
+                DrawFrame(renderer);
                 if (!CaptureScreenshot(_options.ScreenshotPath)) exitCode = 1;
                 Raylib.EndDrawing();
             }
@@ -131,13 +130,18 @@ public sealed class DesktopHost
 
             var last = FramesRun >= _options.Frames || _world.IsShutDown;
             Raylib.BeginDrawing();
-            renderer.Draw(_world);
-            InterfaceRenderer.Draw(_world);
+            DrawFrame(renderer);
             // Read back before the swap: afterwards the back buffer holds nothing defined.
             if (last && _options.ScreenshotPath is not null && !CaptureScreenshot(_options.ScreenshotPath)) exitCode = 1;
             Raylib.EndDrawing();
             if (last) return false;
         }
+    }
+
+    private void DrawFrame(SceneRenderer renderer)
+    {
+        renderer.Draw(_world);
+        InterfaceRenderer.Draw(_world);
     }
 
     private void ApplyFrameRate()

@@ -82,8 +82,8 @@ internal sealed unsafe class WorldFont : IDisposable
     {
         var latin = _latin.ToArray();
         var cjk = _cjk.ToArray();
-        var latinGlyphs = LoadGlyphs(_latinData!, latin);
-        var cjkGlyphs = cjk.Length > 0 ? LoadGlyphs(_cjkData!, cjk) : null;
+        var latinGlyphs = FontAtlas.LoadGlyphs(_latinData!, BaseSize, latin);
+        var cjkGlyphs = cjk.Length > 0 ? FontAtlas.LoadGlyphs(_cjkData!, BaseSize, cjk) : null;
         if (latinGlyphs == null) return default;
 
         // One glyph array in Raylib's memory, so unloading the font frees it with the glyph images.
@@ -97,29 +97,7 @@ internal sealed unsafe class WorldFont : IDisposable
             Raylib.MemFree(cjkGlyphs);
         }
 
-        Rectangle* recs = null;
-        // Skyline packing by each glyph's own size: Chinese glyphs are taller than the nominal size.
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize * 3 / 2, Padding, 1);
-        var font = new Font
-        {
-            BaseSize = BaseSize,
-            GlyphCount = count,
-            GlyphPadding = Padding,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
-        };
-        Raylib.UnloadImage(atlas);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
-    }
-
-    private static GlyphInfo* LoadGlyphs(byte[] data, int[] codepoints)
-    {
-        fixed (byte* file = data)
-        fixed (int* points = codepoints)
-            return Raylib.LoadFontData(file, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        return FontAtlas.Pack(glyphs, count, BaseSize, Padding);
     }
 
     private static byte[]? Read(string fileName)

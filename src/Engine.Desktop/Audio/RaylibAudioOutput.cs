@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using CradleToss.Engine.Audio;
 using Raylib_cs;
 
@@ -12,9 +11,9 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const int VoicesPerClip = 4;
 
+    /// <summary>The uploaded sound first, then its aliases, which share its samples.</summary>
     private sealed class Voices
     {
-        public required Sound Source;
         public required Sound[] Aliases;
         public int Next;
     }
@@ -71,7 +70,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         var aliases = new Sound[VoicesPerClip];
         aliases[0] = source;
         for (var i = 1; i < aliases.Length; i++) aliases[i] = Raylib.LoadSoundAlias(source);
-        return new Voices { Source = source, Aliases = aliases };
+        return new Voices { Aliases = aliases };
     }
 
     public void Dispose()
@@ -79,7 +78,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (var voices in _voices.Values)
         {
             for (var i = 1; i < voices.Aliases.Length; i++) Raylib.UnloadSoundAlias(voices.Aliases[i]);
-            Raylib.UnloadSound(voices.Source);
+            Raylib.UnloadSound(voices.Aliases[0]);
         }
         _voices.Clear();
         Raylib.CloseAudioDevice();

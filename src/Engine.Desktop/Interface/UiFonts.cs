@@ -14,6 +14,7 @@ namespace CradleToss.Engine.Desktop.Interface;
 internal sealed class UiFonts : IDisposable
 {
     public const int BaseSize = 64;
+    private const int GlyphPadding = 4;
 
     private const string InitialCjk = "等级 奖励 X领取欢迎来到-温馨之家-";
 
@@ -113,37 +114,15 @@ internal sealed class UiFonts : IDisposable
                 Log.Warning($"Font '{path}' could not be loaded; using the built-in font.");
                 return;
             }
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             Unload();
             Font = font;
             Loaded = true;
         }
 
-        // Raylib's own loader packs glyphs in rows one font size tall, which CJK glyphs (taller than the
-        // nominal size) overflow; pack by each glyph's real size instead, with room to spare.
         private static unsafe Font LoadPacked(byte[] data, int[] codepoints)
         {
-            const int padding = 4;
-            fixed (byte* file = data)
-            fixed (int* points = codepoints)
-            {
-                var glyphs = Raylib.LoadFontData(file, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
-                if (glyphs == null) return default;
-                Rectangle* recs = null;
-                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize * 3 / 2, padding, 1);
-                var font = new Font
-                {
-                    BaseSize = BaseSize,
-                    GlyphCount = codepoints.Length,
-                    GlyphPadding = padding,
-                    Glyphs = glyphs,
-                    Recs = recs,
-                    Texture = Raylib.LoadTextureFromImage(atlas),
-                };
-                Raylib.UnloadImage(atlas);
-                return font;
-            }
+            var glyphs = FontAtlas.LoadGlyphs(data, BaseSize, codepoints);
+            return glyphs == null ? default : FontAtlas.Pack(glyphs, codepoints.Length, BaseSize, GlyphPadding);
         }
 
         public void Unload()

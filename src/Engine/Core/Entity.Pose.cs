@@ -1,4 +1,5 @@
 using System.Numerics;
+using CradleToss.Engine.Mathematics;
 
 namespace CradleToss.Engine.Core;
 
@@ -70,9 +71,9 @@ public sealed partial class Entity
         }
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Rotations.Forward(Rotation);
+    public Vector3 Right => Rotations.Right(Rotation);
+    public Vector3 Up => Rotations.Up(Rotation);
 
     public void SetLocalPose(Vector3 position, Quaternion rotation)
     {
@@ -89,7 +90,7 @@ public sealed partial class Entity
 
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
-    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, WorldMatrix);
+    public Vector3 TransformPoint(Vector3 localPoint) => Poses.TransformPoint(WorldMatrix, localPoint);
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
     {
@@ -99,13 +100,13 @@ public sealed partial class Entity
     }
 
     /// <summary>Rotates a local direction into world space (scale not applied).</summary>
-    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
+    public Vector3 TransformDirection(Vector3 localDirection) => Poses.TransformDirection(Rotation, localDirection);
 
     public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
         Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
     /// <summary>Scales and rotates a local vector into world space (no translation).</summary>
-    public Vector3 TransformVector(Vector3 localVector) => Vector3.TransformNormal(localVector, WorldMatrix);
+    public Vector3 TransformVector(Vector3 localVector) => Poses.TransformVector(WorldMatrix, localVector);
 
     internal void MarkPoseDirty()
     {
@@ -118,9 +119,7 @@ public sealed partial class Entity
     private void RefreshPose()
     {
         if (!_poseDirty) return;
-        var local = Matrix4x4.CreateScale(_localScale)
-                    * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
+        var local = Poses.Compose(_localPosition, _localRotation, _localScale);
         if (Parent is null)
         {
             _worldMatrix = local;

@@ -142,10 +142,7 @@ public sealed partial class Entity : IDestroyable
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
-        Parent?.MarkStructureChanged();
-        if (Parent is not null) Parent._children.Remove(this);
-        else Scene?.RemoveRoot(this);
-
+        Detach();
         Parent = parent;
         MarkStructureChanged();
         if (parent is not null)
@@ -186,10 +183,16 @@ public sealed partial class Entity : IDestroyable
 
     internal void DetachFromParentForDestroy()
     {
+        Detach();
+        Parent = null;
+    }
+
+    /// <summary>Takes the entity out of its parent's children, or its scene's roots; <see cref="Parent"/> stays set.</summary>
+    private void Detach()
+    {
         Parent?.MarkStructureChanged();
         if (Parent is not null) Parent._children.Remove(this);
         else Scene?.RemoveRoot(this);
-        Parent = null;
     }
 
     internal void AddComponentInternal(Component component)

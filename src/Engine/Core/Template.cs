@@ -59,7 +59,7 @@ public sealed class TemplateLibrary(World world)
     public Template Register(string name, Action<Entity> build)
     {
         var template = new Template(name, build);
-        _templates[name] = template;
+        Register(template);
         return template;
     }
 

@@ -78,22 +78,27 @@ public sealed partial class World
         if (c.IsDestroyed) return;
         var shouldBeLive = c.Created && c.Enabled && c.Entity.ActiveInHierarchy && !c.Entity.IsDestroyed;
         if (shouldBeLive == c.IsLive) return;
-        c.IsLive = shouldBeLive;
-        if (shouldBeLive)
+        if (!shouldBeLive)
         {
-            if (!c.Started && !c.StartQueued)
-            {
-                c.StartQueued = true;
-                _startQueue.Add(c);
-            }
-            try { c.RunActivated(); }
-            catch (Exception e) { Log.Exception(e, $"{c}.OnActivated"); }
+            Deactivate(c);
+            return;
         }
-        else
+        c.IsLive = true;
+        if (!c.Started && !c.StartQueued)
         {
-            try { c.RunDeactivated(); }
-            catch (Exception e) { Log.Exception(e, $"{c}.OnDeactivated"); }
+            c.StartQueued = true;
+            _startQueue.Add(c);
         }
+        try { c.RunActivated(); }
+        catch (Exception e) { Log.Exception(e, $"{c}.OnActivated"); }
+    }
+
+    private static void Deactivate(Component c)
+    {
+        if (!c.IsLive) return;
+        c.IsLive = false;
+        try { c.RunDeactivated(); }
+        catch (Exception e) { Log.Exception(e, $"{c}.OnDeactivated"); }
     }
 
     /// <summary>After an entity's active flag or parent changed: updates it and its subtree, parents first.</summary>
@@ -178,14 +183,7 @@ public sealed partial class World
         Routines.StopAllOn(entity);
         Scheduler.CancelAllOn(entity);
         var components = entity.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsLive) continue;
-            c.IsLive = false;
-            try { c.RunDeactivated(); }
-            catch (Exception e) { Log.Exception(e, $"{c}.OnDeactivated"); }
-        }
+        for (var i = 0; i < components.Count; i++) Deactivate(components[i]);
         var children = entity.Children;
         for (var i = 0; i < children.Count; i++) DeactivateForDestroy(children[i]);
     }
@@ -201,12 +199,7 @@ public sealed partial class World
     internal void DestroyNow(Component component)
     {
         if (component.IsDestroyed) return;
-        if (component.IsLive)
-        {
-            component.IsLive = false;
-            try { component.RunDeactivated(); }
-            catch (Exception e) { Log.Exception(e, $"{component}.OnDeactivated"); }
-        }
+        Deactivate(component);
         Routines.StopAll(component);
         Scheduler.Cancel(component, null);
         FinishComponentDestroy(component);

@@ -21,7 +21,7 @@ public sealed partial class World
     {
         if (!SceneCatalog.Contains(buildIndex))
         {
-            Log.Error($"Scene with build index {buildIndex} is not in the scene catalog.");
+            LogUnknownScene(buildIndex);
             return false;
         }
         _pendingSingleLoad = buildIndex;
@@ -33,7 +33,7 @@ public sealed partial class World
     {
         if (!SceneCatalog.TryGet(buildIndex, out var name, out var build))
         {
-            Log.Error($"Scene with build index {buildIndex} is not in the scene catalog.");
+            LogUnknownScene(buildIndex);
             return null;
         }
 
@@ -57,13 +57,16 @@ public sealed partial class World
     {
         if (!SceneCatalog.Contains(buildIndex))
         {
-            Log.Error($"Scene with build index {buildIndex} is not in the scene catalog.");
+            LogUnknownScene(buildIndex);
             return null;
         }
         var operation = new SceneLoadOperation(buildIndex, AsyncLoadFrames);
         _loads.Add(operation);
         return operation;
     }
+
+    private static void LogUnknownScene(int buildIndex) =>
+        Log.Error($"Scene with build index {buildIndex} is not in the scene catalog.");
 
     private void AdvanceSceneLoads()
     {

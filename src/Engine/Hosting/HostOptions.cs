@@ -79,17 +79,12 @@ public sealed record HostOptions
                 error = $"option '{name}' is given more than once.";
                 return false;
             }
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(args[i + 1]))
             {
                 error = $"option '{name}' needs a value.";
                 return false;
             }
             var value = args[++i];
-            if (value.Trim().Length == 0)
-            {
-                error = $"option '{name}' needs a value.";
-                return false;
-            }
 
             switch (name)
             {
