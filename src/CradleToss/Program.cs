@@ -26,6 +26,10 @@ var saveFolder = SaveLocation.Resolve(options.SaveDirectory);
 
 using var world = new World();
 world.Saves = new SaveStore(saveFolder);
-GameBoot.Start(world, options.RemoteConfigPath);
+if (!Launch.TryStart(world, options, out error))
+{
+    Console.Error.WriteLine($"CradleToss: {error}");
+    return 2;
+}
 
 return new DesktopHost(world, options).Run();

@@ -25,6 +25,12 @@ public sealed record HostOptions
     /// <summary>A JSON file of remote-configuration keys to values, read at start.</summary>
     public string? RemoteConfigPath { get; init; }
 
+    /// <summary>The scene to open instead of the game, by name (a demo scene); null opens the game.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>A development run: tools for tuning the game are shown. Players never pass it.</summary>
+    public bool Development { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
 
@@ -40,6 +46,8 @@ public sealed record HostOptions
           --screenshot FILE  write the last frame to FILE (.png) before quitting
           --save-dir DIR     keep save files in DIR
           --remote-config FILE  read remote configuration values from a JSON file
+          --scene NAME       open the named demo scene instead of the game
+          --dev              a development run: show the tuning tools
           --width W          window width in pixels (default 540)
           --height H         window height in pixels (default 960)
           -h, --help         show this help and quit
@@ -69,7 +77,8 @@ public sealed record HostOptions
                 error = $"unexpected argument '{name}'.";
                 return false;
             }
-            if (name is not ("--frames" or "--screenshot" or "--save-dir" or "--remote-config" or "--width" or "--height"))
+            if (name is not ("--frames" or "--screenshot" or "--save-dir" or "--remote-config" or "--scene" or "--dev"
+                or "--width" or "--height"))
             {
                 error = $"unknown option '{name}'.";
                 return false;
@@ -78,6 +87,11 @@ public sealed record HostOptions
             {
                 error = $"option '{name}' is given more than once.";
                 return false;
+            }
+            if (name == "--dev")
+            {
+                options = options with { Development = true };
+                continue;
             }
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(args[i + 1]))
             {
@@ -109,6 +123,9 @@ public sealed record HostOptions
                     break;
                 case "--remote-config":
                     options = options with { RemoteConfigPath = value };
+                    break;
+                case "--scene":
+                    options = options with { Scene = value };
                     break;
                 case "--width":
                 case "--height":

@@ -26,11 +26,13 @@ public class HostOptionsTests
     [Fact]
     public void Every_option_is_read_in_any_order()
     {
-        var options = ParseOk("--save-dir", "out/my saves", "--height", "1280", "--screenshot", "out/Shot.PNG",
-            "--width", "720", "--frames", "120");
+        var options = ParseOk("--save-dir", "out/my saves", "--height", "1280", "--dev", "--screenshot", "out/Shot.PNG",
+            "--width", "720", "--scene", "idle", "--frames", "120");
         Assert.Equal(new HostOptions
         {
             Frames = 120,
+            Scene = "idle",
+            Development = true,
             ScreenshotPath = "out/Shot.PNG",
             SaveDirectory = "out/my saves",
             Width = 720,
@@ -65,6 +67,8 @@ public class HostOptionsTests
     [InlineData("--height needs a whole number of pixels from 64 to 16384, not '+960'", "--height", "+960")]
     [InlineData("--screenshot needs a file name ending in .png, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("option '--frames' is given more than once", "--frames", "1", "--frames", "2")]
+    [InlineData("option '--dev' is given more than once", "--dev", "--dev")]
+    [InlineData("'--scene' needs a value", "--scene", "--dev")]
     public void Bad_input_is_reported_in_words(string expected, params string[] args)
     {
         Assert.False(HostOptions.TryParse(args, out _, out var error));
@@ -74,7 +78,7 @@ public class HostOptionsTests
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (var option in new[] { "--frames", "--screenshot", "--save-dir", "--width", "--height", "--help" })
+        foreach (var option in new[] { "--frames", "--screenshot", "--save-dir", "--remote-config", "--scene", "--dev", "--width", "--height", "--help" })
             Assert.Contains(option, HostOptions.Usage);
     }
 }
