@@ -7,15 +7,19 @@ namespace CradleToss.Engine.Desktop;
 
 /// <summary>
 /// Draws a line of text centred on a screen point: with a dark outline and a soft drop shadow so it
-/// reads on sky, road and shapes alike, or on a rounded speech bubble with a tail. Keeps each text's
+/// reads on sky, road and shapes alike, or on a rounded speech bubble with a tail; or flat in the world. Keeps each text's
 /// UTF-8 bytes so steady labels allocate nothing.
 /// </summary>
 internal sealed unsafe class LabelPainter : IDisposable
 {
     private const int MaxCachedTexts = 256;
+
+    /// <summary>A flat label's line height over its text height.</summary>
+    private const float LineSpacing = 1.15f;
     private static readonly Rgba Outline = new(0.11f, 0.13f, 0.22f);
 
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[][]> _lines = new(StringComparer.Ordinal);
     private readonly WorldFont _font = new();
 
     /// <summary>Makes sure the font has the text's characters; call before any text is drawn this frame.</summary>
@@ -45,17 +49,73 @@ internal sealed unsafe class LabelPainter : IDisposable
                 return;
             }
 
-            var shadow = RaylibSpace.ToColor(Outline.WithAlpha(0.3f * color.A));
-            Raylib.DrawTextEx(font, chars, origin + new Vector2(0f, 2.5f * outline), size, spacing, shadow);
-
-            var edge = RaylibSpace.ToColor(Outline.WithAlpha(0.9f * color.A));
-            for (var dx = -1; dx <= 1; dx++)
-                for (var dy = -1; dy <= 1; dy++)
-                    if (dx != 0 || dy != 0)
-                        Raylib.DrawTextEx(font, chars, origin + new Vector2(dx, dy) * outline, size, spacing, edge);
-
-            Raylib.DrawTextEx(font, chars, origin, size, spacing, RaylibSpace.ToColor(color));
+            DrawOutlined(font, chars, origin, size, spacing, outline, color);
         }
+    }
+
+    /// <summary>
+    /// Paints the text flat in the world: centred on the origin of <paramref name="world"/>'s plane, reading along its
+    /// +X, <paramref name="height"/> world units tall. Call inside the 3D pass with depth writes off.
+    /// </summary>
+    public void DrawFlat(string text, in Matrix4x4 world, float height, Rgba color)
+    {
+        if (height <= 0f || color.A <= 0f) return;
+        var lines = LinesOf(text);
+        var font = _font.Font;
+        // Laid out at the atlas's own size, then scaled down into the world.
+        float size = WorldFont.BaseSize;
+        var spacing = _font.IsOutlineFont ? size * 0.02f : size / 10f;
+        var lineHeight = size * LineSpacing;
+        var scale = height / size;
+        // Glyph space runs right and down; the plane runs right and up. Raylib's space mirrors X, which the model
+        // conversion undoes on the input side, so the flip in X here cancels it. Raylib gives 2D glyphs a layering
+        // depth, which the zero Z scale keeps off the plane.
+        var model = RaylibSpace.Model(Matrix4x4.CreateScale(-scale, -scale, 0f) * world);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(model);
+        var top = -lineHeight * lines.Length / 2f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            fixed (byte* utf8 = lines[i])
+            {
+                var chars = (sbyte*)utf8;
+                var width = Raylib.MeasureTextEx(font, chars, size, spacing).X;
+                // Each line centred on its own.
+                DrawOutlined(font, chars, new Vector2(-width / 2f, top + i * lineHeight), size, spacing, MathF.Round(size / 14f), color);
+            }
+        }
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>The text's lines as zero-terminated UTF-8, kept so steady labels allocate nothing.</summary>
+    private byte[][] LinesOf(string text)
+    {
+        if (_lines.TryGetValue(text, out var lines)) return lines;
+        if (_lines.Count >= MaxCachedTexts) _lines.Clear();
+        var parts = text.Split('\n');
+        lines = new byte[parts.Length][];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            lines[i] = new byte[Encoding.UTF8.GetByteCount(parts[i]) + 1];
+            Encoding.UTF8.GetBytes(parts[i], lines[i]);
+        }
+        _lines[text] = lines;
+        return lines;
+    }
+
+    /// <summary>The text over a soft drop shadow and a dark outline, so it reads on sky, road and shapes alike.</summary>
+    private static void DrawOutlined(Font font, sbyte* chars, Vector2 origin, float size, float spacing, float outline, Rgba color)
+    {
+        var shadow = RaylibSpace.ToColor(Outline.WithAlpha(0.3f * color.A));
+        Raylib.DrawTextEx(font, chars, origin + new Vector2(0f, 2.5f * outline), size, spacing, shadow);
+
+        var edge = RaylibSpace.ToColor(Outline.WithAlpha(0.9f * color.A));
+        for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+                if (dx != 0 || dy != 0)
+                    Raylib.DrawTextEx(font, chars, origin + new Vector2(dx, dy) * outline, size, spacing, edge);
+
+        Raylib.DrawTextEx(font, chars, origin, size, spacing, RaylibSpace.ToColor(color));
     }
 
     /// <summary>A pill-shaped bubble around the text with a small tail under its middle, over a soft shadow.</summary>

@@ -19,6 +19,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.55f));
     private static readonly Rgba NoCameraColor = Rgba.FromHex("#20242C");
 
+    /// <summary>World height of a flat label that sets none.</summary>
+    private const float FlatLabelHeight = 0.5f;
+
     /// <summary>Blurs narrower than this (in pixels) are not worth the extra passes.</summary>
     private const float MinBlurPixels = 0.3f;
 
@@ -131,6 +134,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var transparent = Queue.Transparent;
         for (var i = 0; i < transparent.Count; i++) DrawItem(transparent[i]);
+        DrawFlatLabels();
         Raylib.EndMode3D();
 
         DrawLabels(view, camera, width, height);
@@ -144,6 +148,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
+            if (!label.FacesCamera) continue;
             var position = label.Entity.Position;
             // Labels behind the camera would project mirrored onto the screen.
             var depth = Vector3.Dot(position - _eye, forward);
@@ -152,6 +157,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var screen = Raylib.GetWorldToScreen(RaylibSpace.Point(position), camera);
             _labels.Draw(label.Text, screen, size, label.Color, label.BubbleColor);
         }
+    }
+
+    /// <summary>
+    /// The flat labels, back to front after the see-through shapes: hidden by what stands before them, but writing no
+    /// depth, so a glyph's clear corners never cut into the text behind it.
+    /// </summary>
+    private void DrawFlatLabels()
+    {
+        var labels = Queue.Labels;
+        var any = false;
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (label.FacesCamera) continue;
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                Rlgl.DisableBackfaceCulling();
+                any = true;
+            }
+            var height = label.WorldHeight > 0f ? label.WorldHeight : FlatLabelHeight;
+            _labels.DrawFlat(label.Text, label.Entity.WorldMatrix, height, label.Color);
+        }
+        if (!any) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     private static Camera3D ToRaylibCamera(ViewCamera view)

@@ -90,6 +90,17 @@ public sealed partial class Entity
 
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
+    /// <summary>
+    /// Moves this entity's origin to the world point while every child stays where it is in the world: the pivot that
+    /// later rotations and scales of this entity turn and shrink about.
+    /// </summary>
+    public void MoveOriginTo(Vector3 worldPoint)
+    {
+        var shift = InverseTransformPoint(worldPoint);
+        foreach (var child in _children) child.LocalPosition -= shift;
+        Position = worldPoint;
+    }
+
     public Vector3 TransformPoint(Vector3 localPoint) => Poses.TransformPoint(WorldMatrix, localPoint);
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint)

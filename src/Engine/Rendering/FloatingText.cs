@@ -5,8 +5,9 @@ using CradleToss.Engine.Mathematics;
 namespace CradleToss.Engine.Rendering;
 
 /// <summary>
-/// A short text ("+1", "+100") that pops up, rises and fades out, then removes its entity. It drives
-/// a <see cref="WorldLabel"/> on the same entity, so the host draws it like any other label.
+/// A short text ("+1", "+100") that pops up, rises and fades out, then removes its entity, or, when it came from a
+/// <see cref="FloatingTextPool"/>, goes back to the pool to be shown again. It drives a <see cref="WorldLabel"/> on the
+/// same entity, so the host draws it like any other label.
 /// </summary>
 public sealed class FloatingText : Component
 {
@@ -41,6 +42,9 @@ public sealed class FloatingText : Component
 
     public WorldLabel Label => _label;
 
+    /// <summary>The pool it goes back to when it has faded; none for a text that removes itself.</summary>
+    internal FloatingTextPool? Pool { get; set; }
+
     /// <summary>Starts a floating text at a world position, at the root of the active scene.</summary>
     public static FloatingText Spawn(World world, string text, Vector3 position, Rgba color, float size = 56f)
     {
@@ -70,7 +74,20 @@ public sealed class FloatingText : Component
     {
         Age += GameTime.Delta;
         Apply();
-        if (Age >= Lifetime) Entity.Destroy();
+        if (Age < Lifetime) return;
+        if (Pool.Exists()) Pool.Return(this);
+        else Entity.Destroy();
+    }
+
+    /// <summary>Shows the text again from its start, at <paramref name="localPosition"/>.</summary>
+    internal void Restart(string text, Vector3 localPosition, Rgba color, float size)
+    {
+        _label.Text = text ?? "";
+        Color = color;
+        Size = size;
+        Age = 0f;
+        _start = localPosition;
+        Apply();
     }
 
     private void Apply()

@@ -3,8 +3,9 @@ using CradleToss.Engine.Core;
 namespace CradleToss.Engine.Rendering;
 
 /// <summary>
-/// Text drawn at the entity's position, always facing the camera; optionally on a rounded speech
-/// bubble with a little tail pointing down at whatever it talks about.
+/// Text drawn at the entity's position, facing the camera; optionally on a rounded speech bubble with a
+/// little tail pointing down at whatever it talks about. With <see cref="FacesCamera"/> off it is flat
+/// instead: painted on the entity's XY plane like a sign or a mat.
 /// </summary>
 public sealed class WorldLabel : Component
 {
@@ -24,4 +25,12 @@ public sealed class WorldLabel : Component
     public Rgba BubbleColor { get; set; } = Rgba.Clear;
 
     public bool HasBubble => BubbleColor.A > 0f;
+
+    /// <summary>
+    /// True (the default) turns the text to the camera. False lays it on the entity's XY plane, centred on its
+    /// origin, reading along its +X with its top toward +Y, read from in front (looking along its +Z); it turns and
+    /// scales with the entity, is hidden by what stands in front of it, and takes <see cref="WorldHeight"/> as its
+    /// height (0.5 units when that is not set) and no bubble.
+    /// </summary>
+    public bool FacesCamera { get; set; } = true;
 }

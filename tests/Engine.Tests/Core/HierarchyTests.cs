@@ -68,6 +68,35 @@ public sealed class HierarchyTests : IDisposable
     }
 
     [Fact]
+    public void Moving_the_origin_keeps_the_children_in_place_and_becomes_the_pivot_of_scaling()
+    {
+        var parent = new Entity("p")
+        {
+            LocalPosition = new Vector3(10, 0, 0),
+            LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2),
+            LocalScale = new Vector3(2, 2, 2),
+        };
+        var low = new Entity("low") { LocalPosition = new Vector3(0, 0, 0) };
+        var high = new Entity("high") { LocalPosition = new Vector3(0, 3, 1) };
+        low.SetParent(parent, keepWorldPose: false);
+        high.SetParent(parent, keepWorldPose: false);
+        var lowAt = low.Position;
+        var highAt = high.Position;
+        var pivot = new Vector3(12, 4, 0);
+
+        parent.MoveOriginTo(pivot);
+
+        Near(pivot, parent.Position);
+        Near(lowAt, low.Position);
+        Near(highAt, high.Position);
+
+        // Flattened about the new origin, everything lands on its height.
+        parent.LocalScale = new Vector3(2, 0.0001f, 2);
+        Assert.True(MathF.Abs(low.Position.Y - pivot.Y) < 1e-3f);
+        Assert.True(MathF.Abs(high.Position.Y - pivot.Y) < 1e-3f);
+    }
+
+    [Fact]
     public void Child_lookups_by_index_name_path_and_breadth_first()
     {
         var root = new Entity("root");

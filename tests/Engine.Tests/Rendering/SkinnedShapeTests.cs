@@ -59,4 +59,28 @@ public sealed class SkinnedShapeTests : IDisposable
         Assert.Equal("+5", text.Label.Text);
         Assert.Equal(new Vector3(2f, 2f, 0f), text.Entity.Position);
     }
+
+    [Fact]
+    public void With_a_pool_in_the_world_faded_texts_are_shown_again_and_ride_with_the_pool()
+    {
+        var pool = new Entity("Pool") { LocalPosition = new Vector3(0f, 0f, 10f) }.Add<FloatingTextPool>();
+        var part = new Entity("Reward").Add<FloatingTextPart>(p => p.Value = "+5");
+        part.Play();
+        var first = Assert.Single(_run.World.FindAll<FloatingText>());
+        Assert.Same(pool.Entity, first.Entity.Parent);
+        Assert.Equal(new Vector3(0f, 2f, 0f), first.Entity.Position);
+
+        pool.Entity.Position = new Vector3(3f, 0f, 10f);
+        Assert.Equal(3f, first.Entity.Position.X, 4);
+        _run.StepSeconds(first.Lifetime + 0.1f);
+        Assert.False(first.Entity.ActiveSelf);
+        Assert.Equal(1, pool.IdleCount);
+
+        part.Value = "+7";
+        part.Play();
+        Assert.Equal(1, pool.Count);
+        Assert.True(first.Entity.ActiveSelf);
+        Assert.Equal("+7", first.Label.Text);
+        Assert.Equal(0f, first.Age);
+    }
 }
