@@ -33,6 +33,7 @@ public sealed class IncrementalManager : Singleton<IncrementalManager>, ISaveDat
         _remoteData = ReadRemoteTable();
         LoadData();
         MergeRemoteIntoSaved();
+        EnsureJobUpgrade();
     }
 
     protected override void OnQuit() => SaveData();
@@ -110,6 +111,24 @@ public sealed class IncrementalManager : Singleton<IncrementalManager>, ISaveDat
             }
             matched.Add(saved);
             onIncrementalChange?.Raise(saved);
+        }
+    }
+
+    /// <summary>
+    /// The stairs, the salaries and the hats all need the job upgrade: when neither the save nor the remote table has
+    /// one, the built-in record takes its place.
+    /// </summary>
+    private void EnsureJobUpgrade()
+    {
+        if (GetIncrementalBy(IncrementalType.UnlockJob) is not null) return;
+        if (!TryParseTable(Constants.Incrementals, out var builtIn, out _)) return;
+        foreach (var incremental in builtIn)
+        {
+            if (incremental.type != IncrementalType.UnlockJob) continue;
+            Log.Warning($"Remote \"{RemoteKey}\" has no {IncrementalType.UnlockJob} upgrade; the built-in one is used.");
+            _persistData.Add(incremental);
+            onIncrementalChange?.Raise(incremental);
+            return;
         }
     }
 

@@ -93,6 +93,11 @@ public sealed class CurrencyTests : IDisposable
         Manager.AddAmount(5, CollectibleItemType.Money, other);
         Manager.RemoveAmount(1, CollectibleItemType.Money);
         Assert.Null(_world.Money.FromTransform);
+
+        // A level load's reload forgets the last pickup even while it still stands, so nothing flies from it.
+        Manager.AddAmount(5, CollectibleItemType.Money, other);
+        Manager.LoadData();
+        Assert.Null(_world.Money.FromTransform);
     }
 
     [Fact]

@@ -126,6 +126,19 @@ public sealed class UpgradeStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_remote_table_without_the_job_upgrade_takes_the_built_in_one_so_every_job_still_pays()
+    {
+        using var log = new LogRecorder();
+        var world = Start(OnlyBabyLevel);
+
+        var job = Upgrade(IncrementalType.UnlockJob);
+        Assert.Equal((1, 3, 8), (job.level, job.initialLevel, job.maxLevel));
+        Assert.Equal(7000, IncrementalManager.Instance.GetJobPriceBy(JobLevelType.Astronaut).salary);
+        Assert.Contains(job, world.UpgradeChanges.Raised);
+        Assert.Contains(log.Warnings, w => w.Message.Contains("UnlockJob"));
+    }
+
+    [Fact]
     public void Remote_entries_new_to_the_save_are_added_and_announced_while_saved_levels_stay()
     {
         Start(OnlyBabyLevel);

@@ -129,6 +129,8 @@ public sealed class CollectibleManager : Singleton<CollectibleManager>, ISaveDat
         {
             var live = currencies[i];
             live.inLevelAmount = live.type == CollectibleItemType.BabyLevel ? 1 : 0;
+            // A loaded balance comes from nowhere: the last level's pickups are gone.
+            live.FromTransform = null;
             if (saved is not null && Find(saved, live.type) is { } stored) live.amount = stored.amount;
             onCurrencyChange?.Raise(live);
         }
