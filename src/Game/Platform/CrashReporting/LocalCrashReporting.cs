@@ -4,10 +4,12 @@ namespace Game.Platform.CrashReporting;
 
 /// <summary>
 /// Stand-in for the crash-reporting SDK. The dependency check runs on a worker thread like the real one
-/// and reports <see cref="CheckResult"/>; analytics events go to the local event log.
+/// and reports <see cref="CheckResult"/>; analytics events and non-fatal failures go to the local event log.
 /// </summary>
 public sealed class LocalCrashReporting : ICrashReporting
 {
+    public const string NonFatalEvent = "non_fatal_exception";
+
     private readonly object _gate = new();
     private object? _app;
     private bool _collectionEnabled;
@@ -37,4 +39,15 @@ public sealed class LocalCrashReporting : ICrashReporting
     public void LogEvent(string name, AnalyticsParameter[] parameters) =>
         LocalEventLog.Append(ServiceNames.CrashAnalytics, name, null,
             parameters.Select(p => new KeyValuePair<string, object?>(p.Name, p.Value)));
+
+    public void LogException(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        LocalEventLog.Append(ServiceNames.CrashReports, NonFatalEvent, null,
+        [
+            new("type", exception.GetType().FullName),
+            new("message", exception.Message),
+            new("stack_trace", exception.StackTrace ?? ""),
+        ]);
+    }
 }

@@ -8,4 +8,5 @@ public static class ServiceNames
     public const string VendorLegacy = "vendor_legacy";
     public const string Attribution = "attribution";
     public const string CrashAnalytics = "crash_analytics";
+    public const string CrashReports = "crash_reports";
 }
