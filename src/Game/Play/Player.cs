@@ -19,8 +19,6 @@ namespace Game.Scripts.Play;
 public sealed class Player : Component, ITriggerHandler
 {
     public const string FinishTag = "Finish";
-    private const float UprightDot = 0.999999f;
-    private const float ReturnSpeedShare = 0.2f;
 
     public PlayerEvents playerEvents = new();
     public float rotationSpeed = 8f;
@@ -59,28 +57,7 @@ public sealed class Player : Component, ITriggerHandler
     private void RotateCharacter()
     {
         if (ignoreTranslate || _childCharacterModel is null) return;
-        var model = _childCharacterModel;
-        var dt = GameTime.Delta;
-        if (UniversalInput.touchCount == 0)
-        {
-            if (Quaternion.Dot(model.LocalRotation, Quaternion.Identity) > UprightDot) return;
-            model.LocalRotation = Rotations.Nlerp(model.LocalRotation, Quaternion.Identity, rotationSpeed * ReturnSpeedShare * dt);
-            return;
-        }
-
-        var touch = UniversalInput.GetTouch(0);
-        switch (touch.Phase)
-        {
-            case TouchPhase.Moved:
-                var angle = touch.Delta.X < 0f ? -rotationAngle : rotationAngle;
-                model.LocalRotation = Rotations.Nlerp(model.LocalRotation, Rotations.AngleAxis(angle, Vector3.UnitY), rotationSpeed * dt);
-                break;
-            case TouchPhase.Stationary:
-                if (MathF.Abs(_lastDeltaPos - touch.Delta.X) < 0.1f)
-                    model.LocalRotation = Rotations.Nlerp(model.LocalRotation, Quaternion.Identity, rotationSpeed * ReturnSpeedShare * dt);
-                _lastDeltaPos = touch.Delta.X;
-                break;
-        }
+        DragTilt.Apply(_childCharacterModel, rotationSpeed, rotationAngle, ref _lastDeltaPos);
     }
 
     private void FollowRelativeFollower()
