@@ -97,7 +97,15 @@ public static class BabyLooks
         var root = Child("Baby Transforms", parent, Vector3.Zero);
         var maleAnim = Animator("Male Animator", root);
         var femaleAnim = Animator("Female Animator", root);
-        var floating = Child("Floating Feedback", root, Vector3.Zero).Add<FloatingTextPart>(f => f.Color = Rgba.FromHex("#FFE27A"));
+        var floatingObject = Child("Floating Feedback", root, Vector3.Zero);
+        // Over the home character's money label, which rides over the grown-up.
+        var floating = floatingObject.Add<FloatingTextPart>(f =>
+        {
+            f.Color = Rgba.FromHex("#FFE27A");
+            f.Offset = new Vector3(0f, 3.1f, 0f);
+        });
+        // The list the home character plays at every coin it picks up.
+        floatingObject.Add<FeedbackList>(list => list.Feedbacks.Add(floating));
         var feedbacks = Feedbacks("Feedbacks", root);
 
         var maleRigs = new List<Entity>();

@@ -14,7 +14,8 @@ namespace Game.Composition;
 /// </summary>
 public static class GameCameras
 {
-    private readonly record struct Shot(VCams.CamType Type, Vector3 Offset, float Damping, float FieldOfView);
+    /// <param name="LookAhead">how far ahead of its target the camera looks</param>
+    private readonly record struct Shot(VCams.CamType Type, Vector3 Offset, float Damping, float FieldOfView, float LookAhead = 4f);
 
     private static readonly Shot[] Shots =
     [
@@ -25,7 +26,8 @@ public static class GameCameras
         new(VCams.CamType.FlyCam, new Vector3(0f, 9f, -10f), 0.35f, 60f),
         new(VCams.CamType.SlideCam, new Vector3(0f, 4f, -8f), 0.2f, 60f),
         new(VCams.CamType.SlideEndCam, new Vector3(3f, 5f, -6f), 0.4f, 55f),
-        new(VCams.CamType.IdleCam, new Vector3(0f, 10f, -8f), 0.3f, 50f),
+        // High over the home, looking down on the character.
+        new(VCams.CamType.IdleCam, new Vector3(0f, 12f, -7f), 0.3f, 55f, LookAhead: 0f),
     ];
 
     public static VCams Build()
@@ -47,7 +49,7 @@ public static class GameCameras
                 c.Priority = 1;
                 c.FollowOffset = shot.Offset;
                 c.FollowDamping = new Vector3(shot.Damping);
-                c.LookAtOffset = new Vector3(0f, 1f, 4f);
+                c.LookAtOffset = new Vector3(0f, 1f, shot.LookAhead);
                 c.LookDamping = new Vector2(shot.Damping * 0.5f);
                 c.FieldOfView = shot.FieldOfView;
             });

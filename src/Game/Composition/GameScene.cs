@@ -33,8 +33,17 @@ public static class GameScene
         });
         gameManager.Entity.Listen(events.onLevelLoad, gameManager.OnLevelLoad);
         gameManager.Entity.Listen(events.onLevelStart, gameManager.OnLevelStart);
+        var endRig = EndRigBuilder.Build(events);
+        gameManager.endPlatform = endRig.EndPlatform;
+        gameManager.endCollectiblesInitializer = endRig.Coins;
+        gameManager.arcadeIdlePlayer = endRig.HomeCharacter;
 
-        var input = new Entity(nameof(InputManager)).Add<InputManager>(m => m.onFirstTouch = events.onFirstTouch);
+        var joystick = HomeControls.Build();
+        var input = new Entity(nameof(InputManager)).Add<InputManager>(m =>
+        {
+            m.onFirstTouch = events.onFirstTouch;
+            m.joystick = joystick;
+        });
         input.Entity.Listen(events.onLevelLoad, input.OnLevelLoad);
 
         new Entity(nameof(PersistManager)).Add<PersistManager>();
@@ -72,7 +81,11 @@ public static class GameScene
         analytics.Entity.Listen(events.onLevelFail, analytics.OnLevelFail);
         new Entity(nameof(ReportingManager)).Add<ReportingManager>();
         new Entity(nameof(AdsManager)).Add<AdsManager>();
-        new Entity(nameof(MenuManager)).Add<MenuManager>(m => m.gamePanel = new Entity("GamePanel").Add<GamePanel>());
+        new Entity(nameof(MenuManager)).Add<MenuManager>(m =>
+        {
+            m.gamePanel = new Entity("GamePanel").Add<GamePanel>();
+            m.levelSucceededPanel = new Entity(nameof(HomeVisitStandIn)).Add<HomeVisitStandIn>();
+        });
         var cameras = GameCameras.Build();
         cameras.Entity.Listen(events.onLevelLoad, cameras.Entity.Get<RunnerCameraTargets>()!.OnLevelLoad);
         new Entity(nameof(LevelManager)).Add<LevelManager>();

@@ -3,13 +3,12 @@ using CradleToss.Engine.Core;
 using CradleToss.Engine.Rendering;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
-using Game.Scripts.Play.LevelEnd;
 
 namespace Game.Composition;
 
 /// <summary>
 /// Level templates put together in code: the Level on the root with its listeners, a player rig and
-/// the level-end platform at the end of a straight road.
+/// the job stairs at the end of a straight road.
 /// </summary>
 public static class LevelTemplates
 {
@@ -28,10 +27,7 @@ public static class LevelTemplates
             var body = Child(player, "Body", new Vector3(0, 0.6f, 0), new Vector3(0.6f, 1.2f, 0.6f));
             body.Add<ShapeRenderer>(r => { r.Shape = PrimitiveShape.Capsule; r.Color = Rgba.FromHex("#F28AA8"); });
 
-            var platform = Child(root, "LevelEndPlatform", new Vector3(0, 0, roadLength), new Vector3(6f, 0.4f, 4f));
-            platform.Tag = "Finish";
-            platform.Add<LevelEndPlatform>(p => p.jobReferences = GameAssets.Jobs(World.Current));
-            platform.Add<ShapeRenderer>(r => r.Color = Rgba.FromHex("#FFD36E"));
+            LevelEndBuilder.Build(root.CreateChild("LevelEndPlatform", new Vector3(0, 0, roadLength)));
         });
     }
 

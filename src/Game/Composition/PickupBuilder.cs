@@ -15,7 +15,7 @@ namespace Game.Composition;
 /// </summary>
 public static class PickupBuilder
 {
-    public const string CollectibleTag = "Collectible";
+    public const string CollectibleTag = Collectible.CollectibleTag;
     public const float ModelHeight = 0.8f;
 
     private static readonly Material Shown = new("PickupDefault", Rgba.White);

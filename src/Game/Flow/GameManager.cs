@@ -1,6 +1,7 @@
 using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Diagnostics;
+using CradleToss.Engine.Physics;
 using CradleToss.Engine.Saving;
 using Corvane.ArcadeIdleSystem;
 using Corvane.EventBroadcastSystem.Events;
@@ -133,7 +134,10 @@ public sealed class GameManager : Singleton<GameManager>
         if (InputManager.HasInstance) InputManager.Instance.SetJoystickActive(false);
         if (MenuManager.HasInstance) MenuManager.Instance.gamePanel?.HideDoneButton();
         if (arcadeIdlePlayer.Exists())
+        {
+            SetHomeCharacterFree(false);
             arcadeIdlePlayer.Entity.SetLocalPose(Vector3.Zero, Quaternion.Identity);
+        }
         isStairsGone = false;
     }
 
@@ -141,13 +145,30 @@ public sealed class GameManager : Singleton<GameManager>
 
     public void StartArcadeIdle()
     {
+        if (arcadeIdlePlayer.Exists()) arcadeIdlePlayer.currencyUI?.UpdateCurrency();
         if (MenuManager.HasInstance) MenuManager.Instance.levelSucceededPanel?.Hide();
         _arcadeIdleAdsTimer = 0f;
         isArcadeIdleStarted = true;
         onArcadeIdleAreaStarted?.Raise();
         VCams.Instance.ChangeCam(VCams.CamType.IdleCam, arcadeIdlePlayer?.camPoint);
         if (InputManager.HasInstance) InputManager.Instance.SetJoystickActive(true);
+        if (arcadeIdlePlayer.Exists()) SetHomeCharacterFree(true);
         CallLater(nameof(ShowDoneButton), gameConfigs.doneDelay);
+    }
+
+    /// <summary>
+    /// In the home the character is solid and walks on the floor's plane, upright; elsewhere it is a trigger volume that
+    /// physics leaves where its rig puts it.
+    /// </summary>
+    private void SetHomeCharacterFree(bool free)
+    {
+        var character = arcadeIdlePlayer!.Entity;
+        if (character.Get<RigidBody>() is { } body)
+        {
+            body.Frozen = FrozenAxes.None;
+            body.Frozen = free ? FrozenAxes.PositionY | FrozenAxes.RotationX | FrozenAxes.RotationZ : FrozenAxes.All;
+        }
+        if (character.Get<Collider>() is { } collider) collider.IsTrigger = !free;
     }
 
     public void PauseGame() => GameTime.Scale = 0f;

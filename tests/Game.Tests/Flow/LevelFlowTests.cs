@@ -175,7 +175,7 @@ public sealed class LevelFlowTests : IDisposable
         manager.StartCurrentLevelBeforeSuccess();
         manager.StartCurrentLevelBeforeSuccess();
         Assert.Equal(Level.State.BeforeSuccess, level.state);
-        Assert.Equal(1, _game.World.FindFirst<LevelEndPlatform>()!.StartedActions);
+        Assert.True(_game.World.FindFirst<LevelEndPlatform>()!.IsStarted);
 
         manager.SuccessCurrentLevel();
         manager.SuccessCurrentLevel();

@@ -18,10 +18,18 @@ public sealed class BabyThrowTests
     private static Parent Mother(RunFixture run) => Jumper(run).mommy!.Get<Parent>()!;
     private static Parent Father(RunFixture run) => Jumper(run).daddy!.Get<Parent>()!;
 
+    /// <summary>A road long enough for a few throws before the finish takes the baby to the stairs.</summary>
+    private const string LongStraight = """
+        {
+          "road": [ { "type": "Single", "straight": 150 } ],
+          "finish": { "piece": 0, "at": 140 }
+        }
+        """;
+
     /// <summary>A started run with the baby settled in the father's arms.</summary>
     private static RunFixture Started()
     {
-        var run = new RunFixture(RunFixture.Straight);
+        var run = new RunFixture(LongStraight);
         run.Tap();
         run.Game.Run.StepSeconds(0.5f);
         return run;

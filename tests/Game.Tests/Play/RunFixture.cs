@@ -11,11 +11,11 @@ namespace CradleToss.Game.Tests.Play;
 /// <summary>A game whose only level is built from one level file's text.</summary>
 public sealed class RunFixture : IDisposable
 {
-    public RunFixture(string json, string name = "Test") : this(Single(json, name)) { }
+    public RunFixture(string json, string name = "Test", Action? configureRemote = null) : this(Single(json, name), configureRemote) { }
 
-    public RunFixture(Template template)
+    public RunFixture(Template template, Action? configureRemote = null)
     {
-        Game = new GameWorld(orderedTemplates: [template]);
+        Game = new GameWorld(orderedTemplates: [template], configureRemote: configureRemote);
         Game.Run.Step();
     }
 

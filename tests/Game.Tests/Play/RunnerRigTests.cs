@@ -164,13 +164,13 @@ public sealed class RunnerRigTests
         Assert.Equal(BabyState.Runner, run.Player.babyJumper!.state);
 
         // Crossing the line again changes nothing.
-        var finish = run.Game.World.FindByTag(Player.FinishTag)!;
+        var finish = run.Level.Entity.FindChild("FinishLine")!;
         run.Player.Entity.Position = finish.Position - new Vector3(0f, 0f, 3f);
         run.Game.Run.Step(5);
         run.Player.Entity.Position = finish.Position;
         run.Game.Run.Step(5);
         Assert.Equal(1, raised);
-        Assert.Equal(1, run.Game.World.FindFirst<LevelEndPlatform>()!.StartedActions);
+        Assert.True(run.Game.World.FindFirst<LevelEndPlatform>()!.IsStarted);
     }
 
     [Fact]

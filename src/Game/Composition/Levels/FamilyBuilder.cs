@@ -12,7 +12,7 @@ namespace Game.Composition.Levels;
 
 /// <summary>
 /// The family on the rig's body: the mother ("Mommy") and the father ("Daddy") in the tilting model, and the baby's
-/// jumper with the throw's centre, the two carrying points, the baby and its grown-up characters. Each parent's object
+/// jumper with the throw's centre, the two carrying points, and the baby with the grown-up characters it turns into. Each parent's object
 /// stands at carrying height with the character's feet on the ground below it, so the height follow that puts it at
 /// its ground point plus <see cref="CarryHeight"/> keeps both the parent and its carrying point right.
 /// </summary>
@@ -74,7 +74,8 @@ public static class FamilyBuilder
         babyAnim.Graph = BabyAnimatorGraph.Shared;
         ParachuteBuilder.Build(baby);
 
-        var grownUps = BabyLooks.BuildGrownUps(jumperObject);
+        // On the baby, so the grown-up it becomes walks up the stairs with it.
+        var grownUps = BabyLooks.BuildGrownUps(babyEntity);
         grownUps.Entity.LocalPosition = new Vector3(0f, -CarryHeight, 0f);
 
         var jumper = jumperObject.Add<BabyJumper>(j =>

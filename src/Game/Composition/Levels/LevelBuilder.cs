@@ -3,7 +3,6 @@ using CradleToss.Engine.Core;
 using CradleToss.Engine.Rendering;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
-using Game.Scripts.Play.LevelEnd;
 
 namespace Game.Composition.Levels;
 
@@ -70,6 +69,6 @@ public static class LevelBuilder
         var platform = context.Root.CreateChild("LevelEndPlatform");
         var (position, rotation) = context.PoseOf(context.Blueprint.Finish);
         platform.SetPose(position + Vector3.Transform(new Vector3(0f, 0f, PlatformLead), rotation), rotation);
-        platform.Add<LevelEndPlatform>(p => p.jobReferences = GameAssets.Jobs(World.Current));
+        LevelEndBuilder.Build(platform);
     }
 }

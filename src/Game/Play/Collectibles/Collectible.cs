@@ -19,6 +19,7 @@ public sealed class Collectible : Component, ITriggerHandler
 {
     public const string PlayerTag = "Player";
     public const string ArcadeIdlePlayerTag = "ArcadeIdlePlayer";
+    public const string CollectibleTag = "Collectible";
 
     public GameManager.BabyPhase phase;
     public CollectibleItemType type;

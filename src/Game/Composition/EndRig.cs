@@ -1,0 +1,7 @@
+using CradleToss.Engine.Core;
+using Game.Scripts.Play.End;
+
+namespace Game.Composition;
+
+/// <summary>What <see cref="EndRigBuilder"/> made: the floor that rises to the stairs, with the walk home and the home on it.</summary>
+public sealed record EndRig(Entity EndPlatform, ArcadeIdlePlayer HomeCharacter, EndMoveParent Walk, CollectibleInitializer Coins, HomeSite Home);

@@ -1,0 +1,143 @@
+using System.Numerics;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Feedback;
+using CradleToss.Engine.Physics;
+using CradleToss.Engine.Rendering;
+using CradleToss.Engine.Splines;
+using Corvane.Managers;
+using Corvane.Utilities;
+using Game.Scripts.Play;
+using Game.Scripts.Play.End;
+using Game.Scripts.Play.LevelEnd;
+using Game.Scripts.Play.ThirdPerson;
+
+namespace Game.Composition;
+
+/// <summary>
+/// The scene's end of a run, outliving the levels: the end floor (the game manager's end platform) that each level's
+/// stairs park below themselves and raise to the stair the baby stopped on, and on it the end path with the home
+/// character who walks it, the salary coins' spawner and the home at the path's end. The floor's origin is the centre
+/// of that stair's top less the drop of <see cref="LevelEndPlatform.FloorBelowStairCenter"/>, so its top is level with
+/// the stair; the path runs along +Z from there.
+/// </summary>
+public static class EndRigBuilder
+{
+    /// <summary>The floor's top over its origin: where the stair's top ends up.</summary>
+    public static readonly float FloorTop = -LevelEndPlatform.FloorBelowStairCenter.Y;
+
+    /// <summary>The home character's origin lies this far below the floor, the grown-up it carries standing on the floor.</summary>
+    public static readonly float CharacterDrop = LevelEndPlatform.GrownUpOnHomeCharacter.Y;
+
+    public const float HomeAt = 44f;
+    public const float PathEndInHome = 5.5f;
+    public const float FloorWidth = 16f;
+
+    private static readonly Rgba Grass = Rgba.FromHex("#8ED17A");
+    private static readonly Rgba GrassEdge = Rgba.FromHex("#5FA656");
+    private static readonly Rgba MoneyBubble = Rgba.FromHex("#FFD54A");
+    private static readonly Rgba MoneyText = Rgba.FromHex("#3A3357");
+
+    public static EndRig Build(GameEvents events)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        var floor = new Entity("EndPlatform") { LocalPosition = GameManager.EndPlatformStart };
+        FloorShape(floor);
+
+        var pathY = FloorTop - CharacterDrop;
+        var path = floor.CreateChild("EndPath").Add<SplinePath>();
+        foreach (var z in new[] { 0f, HomeAt / 2f, HomeAt, HomeAt + PathEndInHome })
+            path.Entity.CreateChild("Point", new Vector3(0f, pathY, z));
+        var controller = floor.CreateChild("EndPathFollower", new Vector3(0f, pathY, 0f)).Add<SplineFollower>(f =>
+        {
+            f.Spline = path;
+            f.AtEnd = FollowerEnd.Stop;
+        });
+
+        var walkObject = floor.CreateChild(nameof(EndMoveParent), new Vector3(0f, pathY, 0f));
+        var steering = walkObject.CreateChild(nameof(RelativeFollower)).Add<RelativeFollower>(r => r.ignoreTranslate = true);
+        steering.Entity.Add<FingerDrag>().FingerMoved += steering.TranslatePosition;
+
+        var (character, currency) = HomeCharacter(walkObject, steering);
+        var camTarget = walkObject.CreateChild("PlayerCamClamper", new Vector3(0f, CharacterDrop + 1f, 0f));
+        camTarget.Add<CamClamper>(c => c.player = character.Entity);
+        character.playerCamClamper = camTarget;
+        var walk = walkObject.Add<EndMoveParent>(w =>
+        {
+            w.followingController = controller;
+            w.arcadeIdlePlayer = character;
+            w.relativeFollower = steering;
+        });
+        character.endMoveParent = walk;
+
+        var coins = floor.CreateChild(nameof(CollectibleInitializer), new Vector3(0f, FloorTop, 0f))
+            .Add<CollectibleInitializer>(c => c.bulkCollectibles = CoinLayouts.Build());
+        var home = HomeBuilder.Build(floor, new Vector3(0f, FloorTop, HomeAt));
+        new Entity(nameof(FloatingTextPool)).Add<FloatingTextPool>();
+
+        floor.Listen(events.onLevelLoad, coins.OnLevelLoad, walk.OnLevelLoad, currency.OnLevelLoad);
+        floor.Listen(events.onCurrencyChange, currency.OnCurrencyChange);
+        return new EndRig(floor, character, walk, coins, home);
+    }
+
+    /// <summary>
+    /// A wide lawn from the stair's front edge to past the home. Its top lies a little under the stair's, so the
+    /// collapsed stairs lie on it like a striped carpet.
+    /// </summary>
+    private static void FloorShape(Entity floor)
+    {
+        const float back = -LevelEndBuilder.StairDepth / 2f;
+        const float below = 0.02f;
+        var front = HomeAt + 20f;
+        var length = front - back;
+        var middle = (front + back) / 2f;
+        var thickness = 2f * FloorTop;
+        floor.CreateChild("Lawn").Add<CompositeShape>()
+            .Box(new Vector3(0f, -below, middle), new Vector3(FloorWidth, thickness, length), Grass)
+            .Box(new Vector3(-FloorWidth / 2f, -below, middle), new Vector3(0.2f, thickness + 0.02f, length), GrassEdge)
+            .Box(new Vector3(FloorWidth / 2f, -below, middle), new Vector3(0.2f, thickness + 0.02f, length), GrassEdge);
+    }
+
+    private static (ArcadeIdlePlayer Character, ArcadeIdlePlayerCurrencyUI Currency) HomeCharacter(Entity walk, RelativeFollower steering)
+    {
+        var entity = walk.CreateChild(nameof(ArcadeIdlePlayer));
+        entity.Tag = ArcadeIdlePlayer.PlayerTag;
+        entity.Add<RigidBody>(b =>
+        {
+            b.UseGravity = false;
+            b.Frozen = FrozenAxes.All;
+        });
+        entity.Add<CapsuleCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = 0.45f;
+            c.Height = 1.9f;
+            c.Center = new Vector3(0f, CharacterDrop + 0.95f, 0f);
+        });
+        var movement = entity.Add<ThirdPersonMovement>();
+
+        var label = entity.CreateChild(ArcadeIdlePlayer.CurrencyUIName, new Vector3(0f, CharacterDrop + 2.55f, 0f));
+        var text = label.Add<WorldLabel>(l =>
+        {
+            l.WorldHeight = 0.42f;
+            l.Color = MoneyText;
+            l.BubbleColor = MoneyBubble;
+        });
+        var feedbacks = FeedbackBuilder.Haptic(label, HapticKind.Selection);
+        var currency = label.Add<ArcadeIdlePlayerCurrencyUI>(c =>
+        {
+            c.currencyText = text;
+            c.feedbacks = feedbacks;
+        });
+        var camPoint = entity.CreateChild(ArcadeIdlePlayer.CameraPointName, new Vector3(0f, CharacterDrop + 1f, 0f));
+        entity.CreateChild(ArcadeIdlePlayer.FloatingSpawnerName, new Vector3(0f, CharacterDrop + 2f, 0f));
+
+        var character = entity.Add<ArcadeIdlePlayer>(p =>
+        {
+            p.relativeFollower = steering;
+            p.tpm = movement;
+            p.camPoint = camPoint;
+            p.currencyUI = currency;
+        });
+        return (character, currency);
+    }
+}

@@ -1,0 +1,53 @@
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Rendering;
+using Corvane.Managers;
+
+namespace Game.Scripts.Play.End;
+
+/// <summary>The mat at the home's entrance, greeting the player with the baby's name, or with the home's own motto while it has none.</summary>
+public sealed class DoorMat : Component
+{
+    public const string Welcome = "欢迎来到\n";
+    public const string NoName = "-温馨之家-";
+    public const string Possessive = "'s";
+
+    /// <summary>The longest name the mat shows, as long as the name field takes.</summary>
+    public const int MaxNameLength = PersistManager.CharacterNameMaxLength;
+
+    public WorldLabel? doorMatText;
+    private string? _babyName;
+    private string? _storedName;
+
+    /// <summary>The name part shown now: the name and "'s", or the motto.</summary>
+    public string? BabyName => _babyName;
+
+    protected override void OnPhysicsStep()
+    {
+        var stored = PersistManager.Instance.CharacterName;
+        // Built again only when the stored name changed, not on every step.
+        if (_babyName is not null && string.Equals(stored, _storedName, StringComparison.Ordinal)) return;
+        _storedName = stored;
+        _babyName = NamePart(stored);
+        if (doorMatText is not null) doorMatText.Text = Welcome + _babyName;
+    }
+
+    /// <summary>The mat's second line for a stored name: the name as plain text, cut to the field's length, and "'s".</summary>
+    public static string NamePart(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return NoName;
+        var plain = PlainName(name);
+        return plain.Length == 0 ? NoName : plain + Possessive;
+    }
+
+    private static string PlainName(string name)
+    {
+        var length = Math.Min(name.Length, MaxNameLength);
+        // A name cut between the two halves of a surrogate pair loses the half.
+        if (length < name.Length && char.IsHighSurrogate(name[length - 1])) length--;
+        Span<char> chars = stackalloc char[length];
+        var kept = 0;
+        for (var i = 0; i < length; i++)
+            if (!char.IsControl(name[i])) chars[kept++] = name[i];
+        return new string(chars[..kept]);
+    }
+}

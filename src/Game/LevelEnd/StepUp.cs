@@ -1,0 +1,28 @@
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Physics;
+using CradleToss.Engine.Tweening;
+using TweenAxis = CradleToss.Engine.Tweening.Axis;
+
+namespace Game.Scripts.Play.LevelEnd;
+
+/// <summary>A stair's step: lifts the baby that walks into it onto the stair and tells the stair's listener, once.</summary>
+public sealed class StepUp : Component, ITriggerHandler
+{
+    public float offset = 1f;
+    public float duration = 0.15f;
+    private bool _isTriggered;
+    private LevelEndStair? _levelEndStair;
+
+    public bool IsTriggered => _isTriggered;
+
+    protected override void OnBegin() => _levelEndStair = GetInParent<LevelEndStair>();
+
+    public void OnTriggerEntered(Collider other)
+    {
+        if (_isTriggered || !other.Entity.CompareTag(PhaseTrigger.PlayerTag)) return;
+        _isTriggered = true;
+        var climber = other.Entity;
+        climber.MoveLocalAxisTo(TweenAxis.Y, climber.LocalPosition.Y + offset, duration);
+        if (_levelEndStair is { } stair) stair.listener?.LevelEndStairOnStepEnter(stair, other);
+    }
+}

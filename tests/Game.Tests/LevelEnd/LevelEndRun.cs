@@ -1,0 +1,61 @@
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Physics;
+using CradleToss.Game.Tests.Play;
+using Corvane.Managers;
+using Game.Composition;
+using Game.Scripts.LevelManagement;
+using Game.Scripts.Play.BabyItems;
+using Game.Scripts.Play.Collectibles;
+using Game.Scripts.Play.End;
+using Game.Scripts.Play.Incrementals;
+using Game.Scripts.Play.LevelEnd;
+
+namespace CradleToss.Game.Tests.LevelEnd;
+
+/// <summary>
+/// A short straight level started with the baby at a chosen level and the job upgrade bought a number of times, so
+/// its finish hands a known baby to the stairs.
+/// </summary>
+public sealed class LevelEndRun : IDisposable
+{
+    public const string Road = """
+        {
+          "road": [ { "type": "Single", "straight": 80 } ],
+          "finish": { "piece": 0, "at": 70 }
+        }
+        """;
+
+    /// <param name="idleSeconds">how long the level waits for its first touch</param>
+    public LevelEndRun(int babyLevel = 1, int jobPurchases = 0, Action? configureRemote = null, float idleSeconds = 0f)
+    {
+        Fixture = new RunFixture(Road, configureRemote: configureRemote);
+        if (idleSeconds > 0f) Game.Run.StepSeconds(idleSeconds);
+        if (jobPurchases > 0) IncrementalManager.Instance.IncrementLevelBy(IncrementalType.UnlockJob, jobPurchases);
+        Fixture.Tap();
+        CollectibleManager.Instance.SetIncrementals(CollectibleItemType.BabyLevel, babyLevel);
+    }
+
+    public RunFixture Fixture { get; }
+    public GameWorld Game => Fixture.Game;
+    public World World => Fixture.Game.World;
+    public Level Level => Fixture.Level;
+    public LevelEndPlatform Platform => World.FindFirst<LevelEndPlatform>()!;
+    public BabyJumper Jumper => Fixture.Player.babyJumper!;
+    public Entity Baby => Jumper.baby!.Entity;
+    public Collider BabyCollider => Baby.Get<Collider>()!;
+    public BabyTransforms GrownUps => Jumper.babyTransforms!;
+    public ArcadeIdlePlayer Home => GameManager.Instance.arcadeIdlePlayer!;
+    public LevelEndStair Stair(JobLevelType job) => Platform.stairs.Single(s => s.jobLevelType == job);
+
+    public void ToFinish() =>
+        Assert.True(Game.Run.StepUntil(() => Level.state == Level.State.BeforeSuccess, 60 * 20), "the run never reached its finish");
+
+    /// <summary>Steps on until the stairs have started the walk home.</summary>
+    public void ToWalkHome() => Assert.True(Game.Run.StepUntil(() => Platform.HasEnded, 60 * 20), "the level end never started the walk home");
+
+    /// <summary>Steps on until the walk home reaches the home and the home mode starts.</summary>
+    public void ToHome() =>
+        Assert.True(Game.Run.StepUntil(() => GameManager.Instance.isArcadeIdleStarted, 60 * 30), "the walk home never reached the home");
+
+    public void Dispose() => Fixture.Dispose();
+}
