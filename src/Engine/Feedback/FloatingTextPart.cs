@@ -4,7 +4,10 @@ using CradleToss.Engine.Rendering;
 
 namespace CradleToss.Engine.Feedback;
 
-/// <summary>Pops a floating text showing <see cref="Value"/> above the part's entity, through the world's <see cref="FloatingTextPool"/> when it has one.</summary>
+/// <summary>
+/// Pops a floating text showing <see cref="Value"/> above the part's entity, through the world's
+/// <see cref="FloatingTextPool"/> when there is one at the part's start.
+/// </summary>
 public sealed class FloatingTextPart : FeedbackPart
 {
     public string Value { get; set; } = "";
@@ -14,9 +17,11 @@ public sealed class FloatingTextPart : FeedbackPart
 
     private FloatingTextPool? _pool;
 
+    // Looked up once: a scene-wide search has no place in the frame a text pops.
+    protected override void OnBegin() => _pool = World.FindFirst<FloatingTextPool>();
+
     protected override void OnPlay()
     {
-        if (!_pool.Exists()) _pool = World.FindFirst<FloatingTextPool>();
         var at = Entity.Position + Offset;
         if (_pool.Exists()) _pool.Spawn(Value, at, Color, Size);
         else FloatingText.Spawn(World, Value, at, Color, Size);

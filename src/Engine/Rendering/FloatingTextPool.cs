@@ -17,6 +17,17 @@ public sealed class FloatingTextPool : Component
 
     public int IdleCount => _idle.Count;
 
+    /// <summary>How many texts are made ahead of need before the pool's first frame.</summary>
+    public int PrewarmCount { get; set; }
+
+    protected override void OnBegin() => Prewarm(PrewarmCount);
+
+    /// <summary>Makes texts ahead of need until <paramref name="count"/> wait, so the first ones popped allocate nothing either.</summary>
+    public void Prewarm(int count)
+    {
+        while (_idle.Count < count) Return(Create("", Vector3.Zero, Rgba.Clear, 56f));
+    }
+
     /// <summary>Pops <paramref name="text"/> at the world <paramref name="position"/>, reusing a faded text when one waits.</summary>
     public FloatingText Spawn(string text, Vector3 position, Rgba color, float size = 56f)
     {
@@ -30,6 +41,11 @@ public sealed class FloatingTextPool : Component
             return reused;
         }
 
+        return Create(text, local, color, size);
+    }
+
+    private FloatingText Create(string text, Vector3 local, Rgba color, float size)
+    {
         var entity = new Entity("Floating Text", World);
         entity.SetParent(Entity, keepWorldPose: false);
         entity.LocalPosition = local;

@@ -72,7 +72,8 @@ public static class EndRigBuilder
         var coins = floor.CreateChild(nameof(CollectibleInitializer), new Vector3(0f, FloorTop, 0f))
             .Add<CollectibleInitializer>(c => c.bulkCollectibles = CoinLayouts.Build());
         var home = HomeBuilder.Build(floor, new Vector3(0f, FloorTop, HomeAt));
-        new Entity(nameof(FloatingTextPool)).Add<FloatingTextPool>();
+        // The coins' values pop through it; a few made ahead, so the walk home allocates none.
+        new Entity(nameof(FloatingTextPool)).Add<FloatingTextPool>(p => p.PrewarmCount = 4);
 
         floor.Listen(events.onLevelLoad, coins.OnLevelLoad, walk.OnLevelLoad, currency.OnLevelLoad);
         floor.Listen(events.onCurrencyChange, currency.OnCurrencyChange);

@@ -3,6 +3,7 @@ using CradleToss.Engine.Core;
 using CradleToss.Engine.Diagnostics;
 using Corvane.Managers;
 using Corvane.Utilities.Extensions;
+using Game.Scripts.Play;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.Incrementals;
 using Game.Scripts.Play.LevelEnd;
@@ -23,6 +24,12 @@ public sealed class CollectibleInitializer : Component
     private Entity? _currentCollectibles;
     public int perMoney = 1;
     private Routine? _sharing;
+
+    // A fresh copy of each layout waits, switched off, from one level's load to the next level end, so laying the
+    // salary out costs the landing's frame nothing.
+    private Entity? _readyHolder;
+    private Entity?[] _ready = [];
+    private Template?[] _readyFrom = [];
 
     public Entity? CurrentCollectibles => _currentCollectibles.Exists() ? _currentCollectibles : null;
 
@@ -60,8 +67,43 @@ public sealed class CollectibleInitializer : Component
         }
         StopRoutine(_sharing);
         if (_currentCollectibles.Exists()) _currentCollectibles.DestroyNow();
-        _currentCollectibles = bulkCollectibles[index].Spawn(Entity);
+        _currentCollectibles = TakeReady(index) ?? bulkCollectibles[index].Spawn(Entity);
         _sharing = StartRoutine(ShareSalary(salary));
+    }
+
+    protected override void OnBegin() => PrepareLayouts();
+
+    /// <summary>Makes the copies that wait for the next level end: one of each layout not made yet.</summary>
+    private void PrepareLayouts()
+    {
+        if (!_readyHolder.Exists())
+        {
+            _readyHolder = Entity.CreateChild("Ready Layouts");
+            _readyHolder.SetActive(false);
+        }
+        var count = bulkCollectibles.Count;
+        if (_ready.Length != count)
+        {
+            Array.Resize(ref _ready, count);
+            Array.Resize(ref _readyFrom, count);
+        }
+        for (var i = 0; i < count; i++)
+        {
+            if (_ready[i].Exists() && _readyFrom[i] == bulkCollectibles[i]) continue;
+            if (_ready[i].Exists()) _ready[i]!.DestroyNow();
+            _ready[i] = bulkCollectibles[i].Spawn(_readyHolder);
+            _readyFrom[i] = bulkCollectibles[i];
+        }
+    }
+
+    /// <summary>The waiting copy of layout <paramref name="index"/>, moved here and switched on; none when it is not made or stale.</summary>
+    private Entity? TakeReady(int index)
+    {
+        if (index >= _ready.Length || !_ready[index].Exists() || _readyFrom[index] != bulkCollectibles[index]) return null;
+        var layout = _ready[index]!;
+        _ready[index] = null;
+        layout.SetParent(Entity, keepWorldPose: false);
+        return layout;
     }
 
     private IEnumerator ShareSalary(int salary)
@@ -111,5 +153,6 @@ public sealed class CollectibleInitializer : Component
         if (_currentCollectibles.Exists()) _currentCollectibles.DestroyNow();
         _currentCollectibles = null;
         perMoney = 1;
+        PrepareLayouts();
     }
 }

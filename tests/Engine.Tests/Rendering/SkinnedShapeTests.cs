@@ -63,10 +63,13 @@ public sealed class SkinnedShapeTests : IDisposable
     [Fact]
     public void With_a_pool_in_the_world_faded_texts_are_shown_again_and_ride_with_the_pool()
     {
-        var pool = new Entity("Pool") { LocalPosition = new Vector3(0f, 0f, 10f) }.Add<FloatingTextPool>();
+        var pool = new Entity("Pool") { LocalPosition = new Vector3(0f, 0f, 10f) }.Add<FloatingTextPool>(p => p.PrewarmCount = 1);
         var part = new Entity("Reward").Add<FloatingTextPart>(p => p.Value = "+5");
+        _run.Step();
+        Assert.Equal((1, 1), (pool.Count, pool.IdleCount));
         part.Play();
         var first = Assert.Single(_run.World.FindAll<FloatingText>());
+        Assert.Equal((1, 0), (pool.Count, pool.IdleCount));
         Assert.Same(pool.Entity, first.Entity.Parent);
         Assert.Equal(new Vector3(0f, 2f, 0f), first.Entity.Position);
 
