@@ -88,6 +88,21 @@ internal sealed class LevelRun : IDisposable
         for (var i = 0; i < frames; i++) Step();
     }
 
+    /// <summary>Plays on until the run crosses the finish line and the level end takes over.</summary>
+    public void PlayToFinish()
+    {
+        var level = Level;
+        for (var i = 0; i < MaxRunFrames && level.state == Game.Scripts.LevelManagement.Level.State.Started; i++) Step();
+        if (level.state == Game.Scripts.LevelManagement.Level.State.Started)
+            throw new InvalidOperationException($"{level.Entity.Name} did not reach its finish");
+    }
+
+    /// <summary>From the finish line through the stairs and the walk home, until the home mode begins.</summary>
+    public bool IsInLevelEnd => Level.state == Game.Scripts.LevelManagement.Level.State.BeforeSuccess
+                                && !Corvane.Managers.GameManager.Instance.isArcadeIdleStarted;
+
+    private const int MaxRunFrames = 90 * 60;
+
     public void Dispose()
     {
         Runner.Dispose();
