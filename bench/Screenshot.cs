@@ -44,8 +44,8 @@ public static class Screenshot
     {
         // Level 15's baby reaches the third job: on the second stair, the labels ahead and the locked door in view.
         ["end-climb"] = ("Level_15", 112),
-        // The collapse under way: the stairs shrinking onto the third stair, the labels fading, the door falling aside.
-        ["end-collapse"] = ("Level_15", 152),
+        // The collapse under way: the stairs shrinking onto the third stair, the labels fading, the door swung aside.
+        ["end-collapse"] = ("Level_15", 163),
         // On the walk home, a coin just picked up and its value rising over the money.
         ["end-walk"] = ("Level_15", 320),
         ["end-home"] = ("Level_15", InTheHome),
