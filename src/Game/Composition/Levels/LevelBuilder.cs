@@ -68,7 +68,8 @@ public static class LevelBuilder
 
         var platform = context.Root.CreateChild("LevelEndPlatform");
         var (position, rotation) = context.PoseOf(context.Blueprint.Finish);
-        platform.SetPose(position + Vector3.Transform(new Vector3(0f, 0f, PlatformLead), rotation), rotation);
+        // The climb goes along world z, whichever way the road's end turns.
+        platform.SetPose(position + Vector3.Transform(new Vector3(0f, 0f, PlatformLead), rotation), Quaternion.Identity);
         LevelEndBuilder.Build(platform);
     }
 }
