@@ -138,7 +138,7 @@ public sealed class MechanicChanger : Component, ITriggerHandler
         var fatherHolds = GameManager.Instance.currentPhase == GameManager.BabyPhase.Right;
         var turn = r.RestoreBabyRotation(0.3f);
         if (turn is null) Settle(r, fatherHolds);
-        else turn.WhenDone(() => Settle(r, fatherHolds));
+        else turn.Value.WhenDone(() => Settle(r, fatherHolds));
         r.Steering(on: false);
         LanesToNextRoad(r);
         ReCentreThenThrow(r, showBubble: true);

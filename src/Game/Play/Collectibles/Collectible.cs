@@ -32,7 +32,7 @@ public sealed class Collectible : Component, ITriggerHandler
     public Material? defaultMaterial;
     public Material? disabledMaterial;
 
-    private Tween? _tween;
+    private Tween _tween;
     private Renderer? _renderer;
     private bool _isCollected;
 
@@ -60,7 +60,7 @@ public sealed class Collectible : Component, ITriggerHandler
         _isCollected = true;
         // The baby level has no place to fly its icon from.
         CollectibleManager.Instance.AddAmount(value, type, type == CollectibleItemType.BabyLevel ? null : Entity);
-        _tween?.Kill();
+        _tween.Kill();
         feedbacks.PlayFeedbacksHapticEnabled();
         Hide();
     }
@@ -90,9 +90,22 @@ public sealed class Collectible : Component, ITriggerHandler
         _tween = Entity.MoveLocalAxisBy(TweenAxis.Y, 0.5f, 0.4f).Eased(Ease.OutQuint).LoopedForever(LoopStyle.Yoyo);
 
     // Hidden rather than deactivated, so feedback parts on the pickup can still play out.
-    private void Hide()
+    private void Hide() => Hide(Entity);
+
+    /// <summary>Hides the renderers and switches off the colliders of the active entities from here down; walked by index, so nothing is allocated.</summary>
+    private static void Hide(Entity entity)
     {
-        foreach (var renderer in Entity.GetAllInChildren<Renderer>()) renderer.Visible = false;
-        foreach (var collider in Entity.GetAllInChildren<Collider>()) collider.Enabled = false;
+        if (!entity.ActiveInHierarchy) return;
+        var components = entity.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Renderer { IsDestroyed: false } renderer: renderer.Visible = false; break;
+                case Collider { IsDestroyed: false } collider: collider.Enabled = false; break;
+            }
+        }
+        var children = entity.Children;
+        for (var i = 0; i < children.Count; i++) Hide(children[i]);
     }
 }

@@ -1,25 +1,24 @@
-using CradleToss.Engine.Core;
 using CradleToss.Engine.Mathematics;
 
 namespace CradleToss.Engine.Tweening;
 
 /// <summary>A tween of one value (a position, a rotation, a colour...) shaped by an <see cref="Mathematics.Ease"/>.</summary>
-public abstract class PropertyTween : Tween
+internal abstract class PropertyTweenNode : TweenNode
 {
-    private Ease _ease = Easing.Default;
-
-    private protected PropertyTween(float duration, IDestroyable? owner) : base(duration, owner) { }
+    private Ease _ease;
 
     /// <summary>The curve of every pass; <see cref="Easing.Default"/> unless set.</summary>
     public Ease Ease
     {
         get => _ease;
-        internal set
+        set
         {
             if (value < Ease.Linear || value > Ease.InOutBounce) throw new ArgumentOutOfRangeException(nameof(value), value, "Not a known ease.");
             _ease = value;
         }
     }
+
+    private protected override void ResetSettings() => _ease = Easing.Default;
 
     private protected sealed override void Render(long loop, float fraction)
     {
