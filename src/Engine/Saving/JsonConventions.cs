@@ -65,7 +65,7 @@ public static class JsonConventions
             AllowTrailingCommas = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
             NumberHandling = JsonNumberHandling.Strict,
-            Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: true) },
+            Converters = { new EnumByNameConverter() },
         };
         options.MakeReadOnly();
         return options;
