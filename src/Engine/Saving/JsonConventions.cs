@@ -65,7 +65,7 @@ public static class JsonConventions
             AllowTrailingCommas = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
             NumberHandling = JsonNumberHandling.Strict,
-            Converters = { new EnumByNameConverter() },
+            Converters = { new EnumByNameConverter(), FiniteNumberConverter.Single, FiniteNumberConverter.Double },
         };
         options.MakeReadOnly();
         return options;

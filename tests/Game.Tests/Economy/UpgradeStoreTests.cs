@@ -186,13 +186,22 @@ public sealed class UpgradeStoreTests : IDisposable
     [InlineData("not json")]
     [InlineData("{\"incrementals\":null}")]
     [InlineData("{\"incrementals\":[{\"type\":\"Rocket\"}]}")]
+    [InlineData("{\"incrementals\":[{\"type\":\"2\"}]}")]
+    [InlineData("{\"incrementals\":[{\"type\":\"BabyLevel, UnlockJob\"}]}")]
+    [InlineData("{\"incrementals\":[{\"type\":\"BabyLevel\",\"costMultiplier\":1e39},{\"type\":\"UnlockJob\"}]}")]
+    [InlineData("{\"incrementals\":[{\"type\":\"BabyLevel\",\"costMultiplier\":-1e39},{\"type\":\"UnlockJob\"}]}")]
     public void An_unreadable_remote_table_falls_back_to_the_built_in_one(string remote)
     {
         using var log = new LogRecorder();
         Start(remote);
         Assert.Equal(999, Upgrade(IncrementalType.BabyLevel).maxLevel);
         Assert.Equal(8, Upgrade(IncrementalType.UnlockJob).maxLevel);
+        Assert.Equal(100f, Upgrade(IncrementalType.BabyLevel).costMultiplier);
         Assert.Contains(log.Warnings, w => w.Message.Contains("incrementals_v110"));
+
+        // Nothing unwritable reached the live list: a purchase is saved.
+        IncrementalManager.Instance.IncrementLevelBy(IncrementalType.BabyLevel, 1);
+        Assert.Equal(2, _world!.OnDisk<List<Incremental>>(IncrementalManager.SaveKey)!.Single(i => i.type == IncrementalType.BabyLevel).level);
     }
 
     [Fact]
