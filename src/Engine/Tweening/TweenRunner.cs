@@ -52,9 +52,11 @@ public sealed class TweenRunner : WorldSystem
         Fill<JumpTweenNode>();
         Fill<RotationTweenNode>();
         Fill<TurnTweenNode>();
+        Fill<TextTweenNode>();
         Fill<TweenChainNode>();
     }
 
+    /// <summary>A node for a new tween; every kind has its pool from the start (a new kind is filled in the constructor).</summary>
     internal TNode Rent<TNode>() where TNode : TweenNode, new() =>
         _pools[typeof(TNode)].TryPop(out var node) ? (TNode)node : new TNode();
 

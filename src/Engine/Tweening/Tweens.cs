@@ -28,6 +28,14 @@ public static class Tweens
     public static ColorTween Alpha(Func<Rgba> get, Action<Rgba> set, float to, float seconds) =>
         Color(get, set, new Rgba(0f, 0f, 0f, to), alphaOnly: true, seconds);
 
+    /// <summary>Types <paramref name="to"/> over the current text; see <see cref="TextTweenNode"/>.</summary>
+    public static TextTween Text(Func<string> get, Action<string> set, string to, float seconds, bool richText = false)
+    {
+        var node = Rent<TextTweenNode>(World.Current);
+        node.Init(get, set, to, richText, seconds);
+        return new TextTween(Play(World.Current, node));
+    }
+
     /// <summary>An empty chain, playing from this frame; place its parts before the frame ends.</summary>
     public static TweenChain Chain()
     {
