@@ -121,28 +121,51 @@ public sealed class GateTests : IDisposable
 
     [Theory]
     [InlineData(MultiplexerType.Div, 0, "divide by 0")]
-    [InlineData(MultiplexerType.Add, -1, "negative")]
-    [InlineData(MultiplexerType.Sub, -2, "negative")]
-    [InlineData(MultiplexerType.Mul, -3, "negative")]
-    [InlineData(MultiplexerType.Div, -2, "negative")]
     [InlineData((MultiplexerType)9, 2, "not a gate operation")]
     public void Gates_that_cannot_work_are_refused_when_placed_with_the_reason(MultiplexerType operation, int value, string reason)
     {
-        Assert.Contains(reason, Door.InvalidReason(operation, value));
+        Assert.Contains(reason, GateRules.ReasonItCannotAct(operation, value));
         var refused = Assert.Throws<InvalidDataException>(() => GateBuilder.Gate(_road, Vector3.Zero, operation, value));
         Assert.Contains(reason, refused.Message);
         Assert.Empty(_road.Children);
     }
 
     [Theory]
+    [InlineData(MultiplexerType.Div, 0, "divide by 0")]
+    [InlineData(MultiplexerType.Add, -1, "negative")]
+    [InlineData(MultiplexerType.Sub, -2, "negative")]
+    [InlineData(MultiplexerType.Mul, -3, "negative")]
+    [InlineData(MultiplexerType.Div, -2, "negative")]
+    [InlineData(MultiplexerType.Mul, 0, "level to 0")]
+    [InlineData((MultiplexerType)9, 2, "not a gate operation")]
+    public void What_no_level_file_may_hold_is_refused_with_the_reason(MultiplexerType operation, int value, string reason) =>
+        Assert.Contains(reason, GateRules.ReasonALevelMayNotHoldIt(operation, value));
+
+    [Theory]
     [InlineData(MultiplexerType.Add, 0)]
     [InlineData(MultiplexerType.Sub, 0)]
     [InlineData(MultiplexerType.Mul, 0)]
     [InlineData(MultiplexerType.Div, 1)]
+    [InlineData(MultiplexerType.Add, -2)]
     public void Gates_with_usable_values_pass_validation(MultiplexerType operation, int value)
     {
-        Assert.Null(Door.InvalidReason(operation, value));
+        Assert.Null(GateRules.ReasonItCannotAct(operation, value));
         Gate(operation, value).Validate();
+    }
+
+    [Theory]
+    // A zero multiplier and negative operands act as the arithmetic says; only a level file refuses them.
+    [InlineData(MultiplexerType.Add, -2, 6, 4)]
+    [InlineData(MultiplexerType.Sub, -2, 6, 8)]
+    [InlineData(MultiplexerType.Mul, 0, 6, 0)]
+    [InlineData(MultiplexerType.Div, -2, 6, 1)] // removes 6 + 3, floored at 1
+    public void Gates_built_in_code_with_a_zero_multiplier_or_a_negative_operand_act(MultiplexerType operation, int value, int level, int expected)
+    {
+        var door = Gate(operation, value);
+        BabyLevel = level;
+        door.OnTriggerEntered(_runner);
+        Assert.True(door.IsActive);
+        Assert.Equal(expected, BabyLevel);
     }
 
     [Fact]

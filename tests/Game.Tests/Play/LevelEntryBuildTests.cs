@@ -121,7 +121,7 @@ public sealed class LevelEntryBuildTests
         var moving = obstacles[0];
         Assert.Equal((Ease.OutQuad, 0.5f, 0.2f, true), (moving.easeType, moving.duration, moving.delayRepeatDuration, moving.moving.onlyX));
         Assert.Equal([new Vector3(-2f, 5f, 5f), new Vector3(2f, 5f, 5f)], moving.moving.waypoints);
-        Assert.Equal(MovingObject.Rotating.Angles.Z, obstacles[2].rotating.angles);
+        Assert.Equal(Rotating.Angles.Z, obstacles[2].rotating.angles);
 
         // Only x of the waypoints: the block slides across the road and stays on it.
         Assert.True(run.Game.Run.StepUntil(() => moving.model!.LocalPosition.X > 1.999f, 60 * 2));

@@ -60,6 +60,6 @@ public sealed class LevelEntryRefusalTests
     public void Gates_pickups_rivals_obstacles_the_slide_end_trigger_and_faders_have_builders()
     {
         foreach (var kind in new[] { "Door", "Collectible", "Rival", "Obstacle", "SlideEndCamTrigger", "Fader" })
-            Assert.Contains(kind, LevelEntryBuilders.BuiltKinds);
+            Assert.Contains(kind, LevelEntryKinds.BuiltKinds);
     }
 }

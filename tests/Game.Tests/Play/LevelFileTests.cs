@@ -1,6 +1,7 @@
 using CradleToss.Engine.Diagnostics;
 using Game.Composition.Levels;
 using Game.Scripts.LevelManagement;
+using Game.Scripts.Play.Doors;
 
 namespace CradleToss.Game.Tests.Play;
 
@@ -59,9 +60,9 @@ public sealed class LevelFileTests
         var library = new LevelLibrary();
         Assert.True(library.Add("Gates.json", json));
         var door = Assert.IsType<DoorEntry>(Assert.Single(library.Levels[0].Entries));
-        Assert.Equal((DoorEntry.Operation.Div, 3, "Iddaa", DoorEntry.Look.Negative), (door.operation, door.value, door.title, door.type));
+        Assert.Equal((MultiplexerType.Div, 3, "Iddaa", DoorType.Negative), (door.operation, door.value, door.title, door.type));
         Assert.Equal(-DoorEntry.SideOffset, door.Place.X);
-        Assert.Contains("JumpArea", LevelEntryBuilders.BuiltKinds);
+        Assert.Contains("JumpArea", LevelEntryKinds.BuiltKinds);
     }
 
     [Fact]

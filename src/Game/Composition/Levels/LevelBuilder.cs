@@ -31,7 +31,7 @@ public static class LevelBuilder
         BuildFinish(context);
 
         foreach (var entry in blueprint.Entries)
-            LevelEntryBuilders.For(entry.Kind)?.Build(context, entry);
+            LevelEntryKinds.BuilderFor(entry.Kind)?.Build(context, entry);
         context.RunAfterAll();
     }
 

@@ -2,10 +2,12 @@ using System.Numerics;
 
 namespace Game.Scripts.Play.Obstacles;
 
-/// <summary>Waypoints of a moving obstacle, as authored.</summary>
+/// <summary>Where a moving obstacle's model travels: local positions, visited in a loop.</summary>
 [Serializable]
 public sealed class Moving
 {
+    /// <summary>Only the x of each waypoint is used; the model keeps its height and depth.</summary>
+    public bool onlyX;
     public List<Vector3> waypoints = [];
 }
 
@@ -18,7 +20,7 @@ public sealed class Rotating
     public Angles angles;
 }
 
-/// <summary>The two ends of an obstacle's swing, in degrees, as authored.</summary>
+/// <summary>The two ends of an obstacle's swing, in degrees about the model's z axis, as authored.</summary>
 [Serializable]
 public sealed class Oscillation
 {
