@@ -1,5 +1,6 @@
 using System.Numerics;
 using CradleToss.Engine.Core;
+using CradleToss.Engine.Mathematics;
 
 namespace CradleToss.Engine.Tweening;
 

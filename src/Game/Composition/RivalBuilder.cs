@@ -8,6 +8,7 @@ using CradleToss.Engine.Rendering;
 using Game.Composition.Levels;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Characters;
+using Game.Scripts;
 
 namespace Game.Composition;
 
@@ -36,7 +37,7 @@ public static class RivalBuilder
     {
         var negative = type == OCController.ObstacleType.Negative;
         var root = parent.CreateChild($"Rival {type} {level}", localPosition);
-        root.Tag = OCController.ObstacleTag;
+        root.Tag = Tags.Obstacle;
         LevelBuildContext.AddStandingTrigger(root, ContactSize);
         var body = negative ? root.Add<RigidBody>(b => { b.IsKinematic = true; b.Mass = PushedMass; }) : null;
 

@@ -30,7 +30,7 @@ public sealed class JumpArea : Component, ITriggerHandler
 
     public void OnTriggerEntered(Collider other)
     {
-        if (!other.Entity.CompareTag(PhaseTrigger.PlayerTag)) return;
+        if (!other.Entity.CompareTag(Tags.Player)) return;
         var level = LevelManager.Instance.CurrentLevel;
         // The level may find its player after this area's start step ran.
         _player ??= level?.player;

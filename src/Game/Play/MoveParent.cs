@@ -12,7 +12,6 @@ namespace Game.Scripts.Play;
 [RunOrder(-110)]
 public sealed class MoveParent : Component
 {
-    public const string FollowerTag = "Follower";
 
     public Entity? _followingObject;
     public SplineFollower? _followingController;
@@ -21,7 +20,7 @@ public sealed class MoveParent : Component
 
     protected override void OnBegin()
     {
-        _followingObject = World.FindByTag(FollowerTag);
+        _followingObject = World.FindByTag(Tags.Follower);
         _followingController = _followingObject?.Get<SplineFollower>();
         _followingController?.Pause();
     }

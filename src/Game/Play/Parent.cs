@@ -139,7 +139,7 @@ public sealed class Parent : Component, ITriggerHandler
 
     public void OnTriggerEntered(Collider other)
     {
-        if (!other.Entity.CompareTag(PhaseTrigger.PlayerTag)) return;
+        if (!other.Entity.CompareTag(Tags.Player)) return;
         CatchAndCarry();
         if (!IsCurrentCarrier) return;
         isCarrying = false;
@@ -148,7 +148,7 @@ public sealed class Parent : Component, ITriggerHandler
 
     public void OnTriggerExited(Collider other)
     {
-        if (!other.Entity.CompareTag(PhaseTrigger.PlayerTag)) return;
+        if (!other.Entity.CompareTag(Tags.Player)) return;
         isCarrying = false;
         anim?.SetTrigger(ParentAnimatorGraph.NoCarry);
         isOne = false;

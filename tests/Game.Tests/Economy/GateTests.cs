@@ -5,6 +5,7 @@ using CradleToss.Engine.Rendering;
 using Game.Composition;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.Doors;
+using Game.Scripts;
 
 namespace CradleToss.Game.Tests.Economy;
 
@@ -19,7 +20,7 @@ public sealed class GateTests : IDisposable
     {
         _world = new EconomyWorld(_folder.Path);
         _road = new Entity("Road");
-        _runner = EconomyWorld.Body(Door.PlayerTag, new Vector3(0f, 1f, -20f));
+        _runner = EconomyWorld.Body(Tags.Player, new Vector3(0f, 1f, -20f));
     }
 
     public void Dispose()

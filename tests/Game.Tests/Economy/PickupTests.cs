@@ -5,6 +5,7 @@ using CradleToss.Engine.Rendering;
 using Corvane.Managers;
 using Game.Composition;
 using Game.Scripts.Play.Collectibles;
+using Game.Scripts;
 
 namespace CradleToss.Game.Tests.Economy;
 
@@ -45,7 +46,7 @@ public sealed class PickupTests : IDisposable
     {
         var pickup = Pickup(CollectibleItemType.Money);
         var before = Currency(CollectibleItemType.Money).amount;
-        var runner = Body(Collectible.PlayerTag);
+        var runner = Body(Tags.Player);
 
         RunThrough(runner);
         RunThrough(runner);
@@ -73,7 +74,7 @@ public sealed class PickupTests : IDisposable
         var two = Pickup(CollectibleItemType.BabyLevel, value: 2);
         var none = PickupBuilder.Pickup(_road, new Vector3(0f, 0f, 5f), CollectibleItemType.BabyLevel, value: 0);
         _game.Run.Step(3);
-        var runner = Body(Collectible.PlayerTag);
+        var runner = Body(Tags.Player);
         var start = Currency(CollectibleItemType.BabyLevel).amount;
 
         two.OnTriggerEntered(runner);

@@ -6,6 +6,7 @@ using Game.Composition;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 using Game.Settings;
+using Game.Scripts;
 
 namespace CradleToss.Game.Tests.Play;
 
@@ -39,7 +40,7 @@ public sealed class CameraSwitchTests : IDisposable
         AssertOnlyLive(VCams.CamType.StartCam);
         Assert.Same(Cam(VCams.CamType.StartCam), Brain.Live);
         Assert.Equal(Brain.Output.Position, Brain.Entity.Position);
-        Assert.All(Cams.vCamList, e => Assert.Equal(Fader.CameraTag, e.cam!.Entity.Tag));
+        Assert.All(Cams.vCamList, e => Assert.Equal(Tags.FollowerCam, e.cam!.Entity.Tag));
         Assert.Equal(Enum.GetValues<VCams.CamType>().Length - 1, Cams.vCamList.Select(e => e.type).Distinct().Count());
     }
 

@@ -5,6 +5,7 @@ using CradleToss.Engine.Interface;
 using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
 using Game.Scripts.Play;
+using Game.Scripts;
 
 namespace CradleToss.Game.Tests.Play;
 
@@ -74,7 +75,7 @@ public sealed class FaderTests : IDisposable
         _run.StepSeconds(1f);
         Assert.Equal(1f, Alpha(_wall));
 
-        var camera = Body(Fader.CameraTag);
+        var camera = Body(Tags.FollowerCam);
         camera.Position = Vector3.Zero;
         _run.StepSeconds(0.8f);
         Assert.Equal(0.1f, Alpha(_wall), 3);

@@ -9,6 +9,7 @@ using Game.Scripts.Play;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.Doors;
 using Game.Scripts.Play.Obstacles;
+using Game.Scripts;
 
 namespace CradleToss.Game.Tests.Play;
 
@@ -104,7 +105,7 @@ public sealed class LevelEntryBuildTests
         Assert.Equal((OCController.ObstacleSide.Left, 6, 5, "Rose", 0.8f, 3f), (rose.obstacleSide, rose.level, rose.negativeLevel, rose.charName, rose.distance, rose.speed));
         Assert.Equal("Rose", rose.charNameText!.Text);
         Assert.Equal((OCController.ObstacleSide.Right, 4, 2), (clown.obstacleSide, clown.level, clown.negativeLevel));
-        Assert.Equal(OCController.ObstacleTag, rose.Entity.Tag);
+        Assert.Equal(Tags.Obstacle, rose.Entity.Tag);
         Assert.Equal(new Vector3(-1.3f, 0f, 20f), rose.Entity.Position);
         Assert.Null(clown.charNameText);
     }
@@ -147,7 +148,7 @@ public sealed class LevelEntryBuildTests
         using var run = new RunFixture(Level("""{ "kind": "Fader", "piece": 0, "at": 30, "x": -6, "size": [4, 6, 4], "color": "#88CCEE" }"""));
         var fader = run.Game.World.FindFirst<Fader>()!;
         var renderer = Assert.Single(fader.Renderers);
-        var camera = new Entity("Camera body") { Tag = Fader.CameraTag, Position = new Vector3(0f, 0f, -80f) };
+        var camera = new Entity("Camera body") { Tag = Tags.FollowerCam, Position = new Vector3(0f, 0f, -80f) };
         camera.Add<SphereCollider>(c => { c.IsTrigger = true; c.Radius = 0.5f; });
         run.Game.Run.Step();
 

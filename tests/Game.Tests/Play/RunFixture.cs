@@ -5,6 +5,7 @@ using CradleToss.Engine.Splines;
 using Game.Composition.Levels;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
+using Game.Scripts;
 
 namespace CradleToss.Game.Tests.Play;
 
@@ -29,7 +30,7 @@ public sealed class RunFixture : IDisposable
     public GameWorld Game { get; }
     public Level Level => LevelManager.Instance.CurrentLevel!;
     public Player Player => Level.player!;
-    public SplineFollower Follower => Game.World.FindByTag(MoveParent.FollowerTag)!.Get<SplineFollower>()!;
+    public SplineFollower Follower => Game.World.FindByTag(Tags.Follower)!.Get<SplineFollower>()!;
     public Entity Wrapper => Player.wrapper!.Entity;
     public List<BasicConnector> Pieces => Level.Entity.GetAllInChildren<BasicConnector>();
 

@@ -12,7 +12,6 @@ namespace Game.Scripts.Play;
 /// </summary>
 public sealed class Fader : Component, ITriggerHandler
 {
-    public const string CameraTag = "FollowerCam";
 
     public Entity? container;
     public bool includeRichTexts = true;
@@ -78,12 +77,12 @@ public sealed class Fader : Component, ITriggerHandler
 
     void ITriggerHandler.OnTriggerEntered(Collider other)
     {
-        if (other.Entity.CompareTag(CameraTag)) SetAlpha(0.1f, 0.7f);
+        if (other.Entity.CompareTag(Tags.FollowerCam)) SetAlpha(0.1f, 0.7f);
     }
 
     void ITriggerHandler.OnTriggerExited(Collider other)
     {
-        if (other.Entity.CompareTag(CameraTag)) SetAlpha(1f, 0.7f);
+        if (other.Entity.CompareTag(Tags.FollowerCam)) SetAlpha(1f, 0.7f);
     }
 
     /// <summary>Keeps renderers that have no world label on themselves or below them.</summary>

@@ -7,7 +7,6 @@ using CradleToss.Engine.Randomness;
 using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Tweening;
 using Corvane.Managers;
-using TweenAxis = CradleToss.Engine.Tweening.Axis;
 
 namespace Game.Scripts.Play.Collectibles;
 
@@ -17,8 +16,6 @@ namespace Game.Scripts.Play.Collectibles;
 /// </summary>
 public sealed class Collectible : Component, ITriggerHandler
 {
-    public const string PlayerTag = "Player";
-    public const string ArcadeIdlePlayerTag = "ArcadeIdlePlayer";
 
     public GameManager.BabyPhase phase;
     public CollectibleItemType type;
@@ -56,7 +53,7 @@ public sealed class Collectible : Component, ITriggerHandler
 
     public void OnTriggerEntered(Collider other)
     {
-        if (_isCollected || !(other.Entity.CompareTag(PlayerTag) || other.Entity.CompareTag(ArcadeIdlePlayerTag))) return;
+        if (_isCollected || !(other.Entity.CompareTag(Tags.Player) || other.Entity.CompareTag(Tags.ArcadeIdlePlayer))) return;
         _isCollected = true;
         // The baby level has no place to fly its icon from.
         CollectibleManager.Instance.AddAmount(value, type, type == CollectibleItemType.BabyLevel ? null : Entity);
@@ -87,7 +84,7 @@ public sealed class Collectible : Component, ITriggerHandler
 
     /// <summary>Bobs the pickup up and down for as long as it lives.</summary>
     public void StartAnimation() =>
-        _tween = Entity.MoveLocalAxisBy(TweenAxis.Y, 0.5f, 0.4f).Eased(Ease.OutQuint).LoopedForever(LoopStyle.Yoyo);
+        _tween = Entity.MoveLocalAxisBy(Axis.Y, 0.5f, 0.4f).Eased(Ease.OutQuint).LoopedForever(LoopStyle.Yoyo);
 
     // Hidden rather than deactivated, so feedback parts on the pickup can still play out.
     private void Hide() => Hide(Entity);

@@ -17,7 +17,6 @@ namespace Game.Scripts.Play.Doors;
 /// </summary>
 public sealed class Door : Component, ITriggerHandler
 {
-    public const string PlayerTag = "Player";
 
     private static List<string> _getList = [];
 
@@ -63,7 +62,7 @@ public sealed class Door : Component, ITriggerHandler
 
     public void OnTriggerEntered(Collider other)
     {
-        if (!other.Entity.CompareTag(PlayerTag) || !_isActive) return;
+        if (!other.Entity.CompareTag(Tags.Player) || !_isActive) return;
         if (neighbourDoor is not null) neighbourDoor._isActive = false;
 
         var manager = CollectibleManager.Instance;

@@ -27,9 +27,6 @@ public sealed class OCController : Component, ITriggerHandler
     /// <summary>The lane the rival stands in; <see cref="Left"/> is the mother's side.</summary>
     public enum ObstacleSide { None = 0, Left = 1, Right = 2 }
 
-    public const string ObstacleTag = "Obstacle";
-    public const string PlayerTag = "Player";
-    public const string ParentTag = "Parent";
     public const string LevelFormat = "等级{0}";
     public const string FallTrigger = "Fall";
     public const string SpineBoneName = "mixamorig:Spine1";
@@ -109,16 +106,16 @@ public sealed class OCController : Component, ITriggerHandler
 
     public void FallInvoke() => CallLater(obstacleType == ObstacleType.Negative ? nameof(ClownFall) : nameof(MommyFall), 2f);
 
-    public void GoToX(float to) => Entity.MoveAxisTo(CradleToss.Engine.Tweening.Axis.X, to, 0.5f);
+    public void GoToX(float to) => Entity.MoveAxisTo(Axis.X, to, 0.5f);
 
     void ITriggerHandler.OnTriggerStayed(Collider other)
     {
-        if (other.Entity.CompareTag(ParentTag)) StepAside();
+        if (other.Entity.CompareTag(Tags.Parent)) StepAside();
     }
 
     void ITriggerHandler.OnTriggerEntered(Collider other)
     {
-        if (other.Entity.CompareTag(PlayerTag) && _isActive) Meet();
+        if (other.Entity.CompareTag(Tags.Player) && _isActive) Meet();
     }
 
     private void StepAside()
