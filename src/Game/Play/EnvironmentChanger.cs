@@ -5,7 +5,7 @@ using Corvane.Utilities;
 namespace Game.Scripts.Play;
 
 /// <summary>Gives each level its sky and paints the city's buildings to match.</summary>
-[RunOrder(-55)]
+[RunOrder(RunOrders.EnvironmentChanger)]
 public sealed class EnvironmentChanger : Singleton<EnvironmentChanger>
 {
     public Entity? cityBuildings;

@@ -4,7 +4,7 @@ using Corvane.Utilities;
 namespace Game.Scripts.UI;
 
 /// <summary>Holds the panels and answers their buttons.</summary>
-[RunOrder(-70)]
+[RunOrder(RunOrders.MenuManager)]
 public sealed class MenuManager : Singleton<MenuManager>
 {
     public GamePanel? gamePanel;

@@ -9,7 +9,7 @@ using Game.Scripts.Play.Collectibles;
 namespace Game.Scripts.LevelManagement;
 
 /// <summary>Chooses, creates and replaces the running level, moves it through its states and keeps the progress.</summary>
-[RunOrder(-50)]
+[RunOrder(RunOrders.LevelManager)]
 public sealed class LevelManager : Singleton<LevelManager>, ISaveData
 {
     public const string SaveKey = "LevelData";
