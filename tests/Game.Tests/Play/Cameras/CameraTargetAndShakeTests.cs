@@ -5,7 +5,7 @@ using CradleToss.Engine.Physics;
 using Game.Scripts.Play;
 using Game.Settings;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Play.Cameras;
 
 public sealed class CameraTargetAndShakeTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.Incrementals;
 
-namespace CradleToss.Game.Tests.Economy;
+namespace CradleToss.Game.Tests.Play.Collectibles;
 
 public sealed class EconomySceneTests : IDisposable
 {

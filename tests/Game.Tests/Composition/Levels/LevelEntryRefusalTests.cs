@@ -1,7 +1,7 @@
 using CradleToss.Engine.Diagnostics;
 using Game.Composition.Levels;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Composition.Levels;
 
 public sealed class LevelEntryRefusalTests
 {

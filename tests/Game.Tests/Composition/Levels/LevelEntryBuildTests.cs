@@ -11,7 +11,7 @@ using Game.Scripts.Play.Doors;
 using Game.Scripts.Play.Obstacles;
 using Game.Scripts;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Composition.Levels;
 
 public sealed class LevelEntryBuildTests
 {

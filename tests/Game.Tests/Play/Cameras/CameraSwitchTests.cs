@@ -8,7 +8,7 @@ using Game.Scripts.Play;
 using Game.Settings;
 using Game.Scripts;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Play.Cameras;
 
 public sealed class CameraSwitchTests : IDisposable
 {

@@ -7,7 +7,9 @@ using Game.Scripts.Play.Characters;
 using Game.Scripts.Play.LevelEnd;
 using Game.Scripts.UI;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Play.Characters;
+
+using Characters = global::Game.Scripts.Play.Characters.Characters;
 
 public sealed class GrownUpTests : IDisposable
 {

@@ -2,7 +2,9 @@ using System.Numerics;
 using CradleToss.Engine.Animation;
 using Game.Scripts.Play.Characters;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Play.Characters;
+
+using Characters = global::Game.Scripts.Play.Characters.Characters;
 
 public sealed class CharacterMotionTests : IDisposable
 {

@@ -8,7 +8,7 @@ using Game.Scripts.Play.Incrementals;
 using Game.Scripts.Play.LevelEnd;
 using Game.Scripts.UI;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Play.BabyItems;
 
 public sealed class BabyLooksTests : IDisposable
 {

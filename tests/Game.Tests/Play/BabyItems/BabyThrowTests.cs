@@ -9,7 +9,9 @@ using Game.Scripts.Play.BabyItems;
 using Game.Scripts.Play.Characters;
 using Game.Settings;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Play.BabyItems;
+
+using Characters = global::Game.Scripts.Play.Characters.Characters;
 
 public sealed class BabyThrowTests
 {

@@ -1,4 +1,4 @@
-namespace CradleToss.Game.Tests.Economy;
+namespace CradleToss.Game.Tests;
 
 /// <summary>A temporary save folder that outlives one world and is removed with the test.</summary>
 public sealed class SaveFolder : IDisposable

@@ -5,7 +5,7 @@ using CradleToss.Engine.Splines;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Play.Road;
 
 public sealed class RoadPieceTests
 {

@@ -10,7 +10,7 @@ using Game.Platform.Publisher;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.Incrementals;
 
-namespace CradleToss.Game.Tests.Economy;
+namespace CradleToss.Game.Tests;
 
 /// <summary>
 /// A bare world holding only the upgrade and currency managers, wired as the game scene wires them, with

@@ -5,7 +5,7 @@ using CradleToss.Engine.Core;
 using Game.Platform.Publisher;
 using Game.Scripts.LevelManagement;
 
-namespace CradleToss.Game.Tests.Economy;
+namespace CradleToss.Game.Tests.Upgrades;
 
 public sealed class UpgradeStoreTests : IDisposable
 {

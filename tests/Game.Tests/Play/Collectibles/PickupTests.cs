@@ -7,7 +7,7 @@ using Game.Composition;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts;
 
-namespace CradleToss.Game.Tests.Economy;
+namespace CradleToss.Game.Tests.Play.Collectibles;
 
 public sealed class PickupTests : IDisposable
 {

@@ -7,7 +7,7 @@ using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 using Game.Scripts;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests;
 
 /// <summary>A game whose only level is built from one level file's text.</summary>
 public sealed class RunFixture : IDisposable

@@ -1,7 +1,7 @@
 using CradleToss.Engine.Rendering;
 using Game.Scripts.LevelManagement;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Composition.Levels;
 
 public sealed class LevelDrawingTests
 {

@@ -6,7 +6,7 @@ using CradleToss.Engine.Interface;
 using Game.Composition;
 using Game.Scripts.Play.Characters;
 
-namespace CradleToss.Game.Tests.Demos;
+namespace CradleToss.Game.Tests.Composition.Demos;
 
 public sealed class StateMachineDemoTests : IDisposable
 {

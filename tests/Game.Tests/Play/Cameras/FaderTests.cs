@@ -7,7 +7,7 @@ using CradleToss.Engine.Rendering;
 using Game.Scripts.Play;
 using Game.Scripts;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Play.Cameras;
 
 public sealed class FaderTests : IDisposable
 {

@@ -2,7 +2,7 @@ using CradleToss.Engine.Core;
 using CradleToss.Engine.Hosting;
 using Game.Composition;
 
-namespace CradleToss.Game.Tests.Flow;
+namespace CradleToss.Game.Tests.Composition;
 
 public sealed class LaunchTests
 {

@@ -3,7 +3,7 @@ using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.LevelEnd;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.LevelEnd;
 
 public sealed class LevelEndTests
 {

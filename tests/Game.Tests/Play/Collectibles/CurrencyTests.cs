@@ -3,7 +3,7 @@ using CradleToss.Engine.Saving;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.Incrementals;
 
-namespace CradleToss.Game.Tests.Economy;
+namespace CradleToss.Game.Tests.Play.Collectibles;
 
 public sealed class CurrencyTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Game.Composition.Levels;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Doors;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Composition.Levels;
 
 public sealed class LevelFileTests
 {

@@ -7,7 +7,7 @@ using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.Doors;
 using Game.Scripts;
 
-namespace CradleToss.Game.Tests.Economy;
+namespace CradleToss.Game.Tests.Play.Doors;
 
 public sealed class GateTests : IDisposable
 {
