@@ -1,6 +1,8 @@
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Rendering;
+using Corvane.Managers;
+using Corvane.Utilities;
 using Game.Composition.Levels;
 using Game.Platform.Publisher;
 
@@ -12,6 +14,7 @@ public static class GameBoot
     /// <summary>Reads the remote configuration files, registers the assets and scenes, and loads the loader scene.</summary>
     public static void Start(World world, string? remoteConfigFile)
     {
+        HapticsSetting.IsOn = static () => PersistManager.Instance.HapticsEnabled;
         RemoteConfig.Clear();
         RemoteConfig.LoadFiles(Path.Combine(world.Saves.Folder, RemoteConfig.SaveFolderFileName), remoteConfigFile);
 
