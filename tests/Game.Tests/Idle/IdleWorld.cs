@@ -191,7 +191,7 @@ internal sealed class IdleWorld : IDisposable
     {
         producer.template ??= new Template(producer.name + "Built", root =>
         {
-            var output = Storage<OutputStorage>(root.Position + new Vector3(0f, 0f, 3f), 10, "out");
+            var output = Storage<OutputStorage>(root.Position + new Vector3(0f, 0f, 3f), 10, "out", s => s.data.currency = producer.yield.currency);
             output.Entity.SetParent(root, keepWorldPose: false);
             root.Add<ProducerBuilding>(b =>
             {
