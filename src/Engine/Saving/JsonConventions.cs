@@ -66,7 +66,7 @@ public static class JsonConventions
             AllowTrailingCommas = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
             NumberHandling = JsonNumberHandling.Strict,
-            Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: true), new AssetReferenceConverter() },
+            Converters = { new EnumByNameConverter(), FiniteNumberConverter.Single, FiniteNumberConverter.Double, new AssetReferenceConverter() },
         };
         options.MakeReadOnly();
         return options;

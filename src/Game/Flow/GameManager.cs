@@ -2,7 +2,7 @@ using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Saving;
-using Corvane.ArcadeIdleSystem;
+using Corvane.ArcadeIdleSystem.Configs;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Settings;
 using Corvane.Utilities;
@@ -32,6 +32,9 @@ public sealed class GameManager : Singleton<GameManager>
     }
 
     public static readonly Vector3 EndPlatformStart = new(0f, -1f, 55f);
+
+    /// <summary>The road speeds, in metres per second, that remote configuration may set.</summary>
+    public static readonly (float Min, float Max) PlayerSpeedBounds = (1f, 40f);
 
     public Entity? water;
     public BabyPhase currentPhase;
@@ -71,32 +74,21 @@ public sealed class GameManager : Singleton<GameManager>
     {
         try
         {
-            gameConfigs = ParseGameConfigs(RemoteConfig.Get("game_configs", Constants.GameConfigs));
+            gameConfigs = GameConfigsReader.Read(RemoteConfig.Get(GameConfigsReader.RemoteKey, Constants.GameConfigs));
             buildingTiers = ParseBuildingTiers(RemoteConfig.Get("building_tiers", Constants.BuildingTiers));
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or NotSupportedException)
         {
             Log.Warning($"Remote game configuration ignored, using the built-in one: {e.Message}");
-            gameConfigs = ParseGameConfigs(Constants.GameConfigs);
+            gameConfigs = GameConfigsReader.BuiltIn();
             buildingTiers = ParseBuildingTiers(Constants.BuildingTiers);
         }
 
         var settings = GameSettings.Current;
         settings.levelEndDuration = gameConfigs.levelEndDuration;
         settings.babyThrowDuration = gameConfigs.babyThrowDuration;
-        settings.followerSpeed = RemoteConfig.GetFloat("player_speed", settings.followerSpeed);
-        settings.playerEndLevelSpeed = RemoteConfig.GetFloat("player_end_level_speed", settings.playerEndLevelSpeed);
-    }
-
-    // A text that parses to nothing, or lacks the job levels, counts as a failed parse, so the built-in
-    // text is used rather than leaving the game without its configuration.
-    private static GameRemoteConfigs ParseGameConfigs(string? text)
-    {
-        var configs = JsonConventions.Deserialize<GameRemoteConfigs>(text ?? "null")
-                      ?? throw new InvalidDataException("\"game_configs\" holds no record");
-        if (configs.characterEvolutionMinLevels is null)
-            throw new InvalidDataException("\"game_configs\" has no \"character_evolution_min_levels\"");
-        return configs;
+        settings.followerSpeed = RemoteConfig.GetFloat("player_speed", settings.followerSpeed, PlayerSpeedBounds.Min, PlayerSpeedBounds.Max);
+        settings.playerEndLevelSpeed = RemoteConfig.GetFloat("player_end_level_speed", settings.playerEndLevelSpeed, PlayerSpeedBounds.Min, PlayerSpeedBounds.Max);
     }
 
     private static BuildingTiers ParseBuildingTiers(string? text)

@@ -2,6 +2,8 @@ using Corvane.Settings;
 using Game.Scripts.Play.Incrementals;
 using Game.Scripts.Play.LevelEnd;
 using CradleToss.Engine.Core;
+using Game.Platform.Publisher;
+using Game.Scripts.LevelManagement;
 
 namespace CradleToss.Game.Tests.Economy;
 
@@ -154,7 +156,7 @@ public sealed class UpgradeStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_upgrade_the_remote_table_no_longer_lists_is_kept_as_saved_and_not_announced()
+    public void A_saved_upgrade_the_remote_table_no_longer_lists_keeps_its_level_and_takes_the_built_in_limits()
     {
         Start();
         IncrementalManager.Instance.IncrementLevelBy(IncrementalType.UnlockJob, 2);
@@ -163,7 +165,7 @@ public sealed class UpgradeStoreTests : IDisposable
 
         var job = Upgrade(IncrementalType.UnlockJob);
         Assert.Equal((3, 8, 8), (job.level, job.maxLevel, job.prices!.Count));
-        Assert.Equal([Upgrade(IncrementalType.BabyLevel)], world.UpgradeChanges.Raised);
+        Assert.Equal([Upgrade(IncrementalType.BabyLevel), job], world.UpgradeChanges.Raised);
     }
 
     [Fact]
@@ -186,13 +188,43 @@ public sealed class UpgradeStoreTests : IDisposable
     [InlineData("not json")]
     [InlineData("{\"incrementals\":null}")]
     [InlineData("{\"incrementals\":[{\"type\":\"Rocket\"}]}")]
+    [InlineData("{\"incrementals\":[{\"type\":\"2\"}]}")]
+    [InlineData("{\"incrementals\":[{\"type\":\"BabyLevel, UnlockJob\"}]}")]
+    [InlineData("{\"incrementals\":[{\"type\":\"BabyLevel\",\"costMultiplier\":1e39},{\"type\":\"UnlockJob\"}]}")]
+    [InlineData("{\"incrementals\":[{\"type\":\"BabyLevel\",\"costMultiplier\":-1e39},{\"type\":\"UnlockJob\"}]}")]
     public void An_unreadable_remote_table_falls_back_to_the_built_in_one(string remote)
     {
         using var log = new LogRecorder();
         Start(remote);
         Assert.Equal(999, Upgrade(IncrementalType.BabyLevel).maxLevel);
         Assert.Equal(8, Upgrade(IncrementalType.UnlockJob).maxLevel);
+        Assert.Equal(100f, Upgrade(IncrementalType.BabyLevel).costMultiplier);
         Assert.Contains(log.Warnings, w => w.Message.Contains("incrementals_v110"));
+
+        // Nothing unwritable reached the live list: a purchase is saved.
+        IncrementalManager.Instance.IncrementLevelBy(IncrementalType.BabyLevel, 1);
+        Assert.Equal(2, _world!.OnDisk<List<Incremental>>(IncrementalManager.SaveKey)!.Single(i => i.type == IncrementalType.BabyLevel).level);
+    }
+
+    [Theory]
+    [InlineData("{\"incrementals\":[]}", "BabyLevel,UnlockJob")]
+    [InlineData("{\"incrementals\":[null,null]}", "BabyLevel,UnlockJob")]
+    [InlineData("{\"incrementals\":[{\"type\":\"None\"}]}", "BabyLevel,UnlockJob")]
+    [InlineData("{\"incrementals\":[{\"type\":\"BabyLevel\",\"maxLevel\":50}]}", "UnlockJob")]
+    public void A_remote_table_without_an_upgrade_the_game_needs_takes_that_one_from_the_built_in_table(string remote, string missing)
+    {
+        using var log = new LogRecorder();
+        using var game = new GameWorld(configureRemote: () => RemoteConfig.Set(IncrementalManager.RemoteKey, remote));
+        game.Run.Step();
+
+        Assert.Equal(remote.Contains("maxLevel", StringComparison.Ordinal) ? 50 : 999, Upgrade(IncrementalType.BabyLevel).maxLevel);
+        Assert.Equal(8, Upgrade(IncrementalType.UnlockJob).maxLevel);
+        foreach (var type in missing.Split(','))
+            Assert.Contains(log.Warnings, w => w.Message.Contains(IncrementalManager.RemoteKey) && w.Message.Contains(type));
+
+        // The level starts and runs with the baby's hat capped by the job upgrade.
+        Assert.Empty(log.Errors);
+        Assert.Equal(Level.State.Loaded, LevelManager.Instance.CurrentLevel!.state);
     }
 
     [Fact]
