@@ -1,6 +1,8 @@
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Rendering;
+using Corvane.Managers;
+using Corvane.Utilities;
 using Game.Composition.Levels;
 using Game.Platform;
 using Game.Platform.Publisher;
@@ -15,6 +17,7 @@ public static class GameBoot
     public static void Start(World world, string? remoteConfigFile, bool development = false)
     {
         BuildInfo.Install(world, new BuildInfo(development));
+        HapticsSetting.IsOn = static () => PersistManager.Instance.HapticsEnabled;
         RemoteConfig.Clear();
         RemoteConfig.LoadFiles(Path.Combine(world.Saves.Folder, RemoteConfig.SaveFolderFileName), remoteConfigFile);
 
