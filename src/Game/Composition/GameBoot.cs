@@ -6,6 +6,7 @@ using Corvane.Utilities;
 using Game.Composition.Levels;
 using Game.Platform;
 using Game.Platform.Publisher;
+using Game.Scripts.UI;
 
 namespace Game.Composition;
 
@@ -31,6 +32,7 @@ public static class GameBoot
             ordered = [LevelTemplates.Simple("Level_Fallback", 60f, Rgba.FromHex("#9AA4C4"))];
         }
         GameAssets.Register(world, ordered, random, levels.All);
+        SaveNotice.Install();
 
         world.SceneCatalog.Register(LoaderScene.BuildIndex, LoaderScene.Name, LoaderScene.Build);
         world.SceneCatalog.Register(SplashScene.BuildIndex, SplashScene.Name, SplashScene.Build);

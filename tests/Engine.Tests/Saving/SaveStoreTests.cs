@@ -246,6 +246,29 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(1.5f, new SaveStore(folder.Path).Load("Speed", 0f, "Data"));
     }
 
+    [Fact]
+    public void A_folder_that_cannot_be_written_turns_saving_off_once_and_keeps_values_in_memory()
+    {
+        var blocker = Path.Combine(folder.Path, "a-file");
+        File.WriteAllText(blocker, "");
+        var unwritable = new SaveStore(Path.Combine(blocker, "saves"));
+        var stops = 0;
+        unwritable.SavingStopped += () => stops++;
+
+        unwritable.Save("Level", 3, "LevelData");
+        unwritable.Save("Level", 4, "LevelData");
+        unwritable.AppendText("events.jsonl", "line\n");
+        unwritable.DeleteKey("Level", "Other");
+
+        Assert.False(unwritable.IsSaving);
+        Assert.Equal(1, stops);
+        Assert.Equal(4, unwritable.Load("Level", 0, "LevelData"));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(unwritable.Folder, error.Message);
+        Assert.Null(error.StackTrace);
+        Assert.True(store.IsSaving);
+    }
+
     [Theory]
     [InlineData("/data/xdg", "/home/player", "/data/xdg/CradleToss")]
     [InlineData(null, "/home/player", "/home/player/.local/share/CradleToss")]
