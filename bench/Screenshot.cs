@@ -4,6 +4,7 @@ using CradleToss.Engine.Desktop.Interface;
 using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Interface;
 using CradleToss.Engine.Rendering;
+using Game.Composition;
 
 namespace CradleToss.Bench;
 
@@ -12,13 +13,14 @@ namespace CradleToss.Bench;
 /// sample scene, in a 540x960 window for a moment and writes the last frame to FILE (a .png).
 /// "screenshot run-running|run-throwing|run-mode-change FILE": plays a shipped level with the scripted finger of
 /// <see cref="LevelRun"/> for a set number of frames after the first touch and writes that frame; "screenshot run LEVEL
-/// FRAMES FILE" does the same for any shipped level and frame count. Needs a display
+/// FRAMES FILE" does the same for any shipped level and frame count; "screenshot high-score FILE" draws the high-score
+/// fixture. Needs a display
 /// (run it under xvfb-run on a machine without one).
 /// </summary>
 public static class Screenshot
 {
     public const string Command = "screenshot";
-    public const string Usage = "usage: screenshot scene|panel|run-running|run-throwing|run-mode-change FILE.png, or screenshot run LEVEL FRAMES FILE.png";
+    public const string Usage = "usage: screenshot scene|panel|high-score|run-running|run-throwing|run-mode-change FILE.png, or screenshot run LEVEL FRAMES FILE.png";
 
     private const int Frames = 30;
 
@@ -39,7 +41,7 @@ public static class Screenshot
         if (args.Count == 4 && args[0] == "run" && int.TryParse(args[2], out var frames) && frames >= 0
             && args[3].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return RunMoment(args[1], frames, args[3]);
-        var known = args.Count == 2 && (args[0] is "scene" or "panel" || RunMoments.ContainsKey(args[0]));
+        var known = args.Count == 2 && (args[0] is "scene" or "panel" or HighScoreFixture.SceneName || RunMoments.ContainsKey(args[0]));
         if (!known || !args[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             Console.Error.WriteLine(Usage);
@@ -48,6 +50,11 @@ public static class Screenshot
         if (RunMoments.TryGetValue(args[0], out var moment)) return RunMoment(moment.Level, moment.Frames, args[1]);
 
         using var world = new World();
+        if (args[0] == HighScoreFixture.SceneName)
+        {
+            HighScoreFixture.Build();
+            return new DesktopHost(world, new HostOptions { Frames = Frames, ScreenshotPath = args[1] }).Run();
+        }
         SampleScene.Build();
         if (args[0] == "panel")
         {

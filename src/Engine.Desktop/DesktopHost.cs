@@ -27,6 +27,7 @@ public sealed class DesktopHost
     private readonly World _world;
     private readonly HostOptions _options;
     private int _appliedFrameRate = int.MinValue;
+    private RaylibAudioOutput? _sound;
 
     public DesktopHost(World world, HostOptions options)
     {
@@ -49,6 +50,7 @@ public sealed class DesktopHost
         var exitCode = 0;
         SceneRenderer? renderer = null;
         var sound = RaylibAudioOutput.TryOpen();
+        _sound = sound;
         var previousOutput = AudioOutput.Current;
         if (sound is not null) AudioOutput.Current = sound;
         try
@@ -77,6 +79,7 @@ public sealed class DesktopHost
             if (sound is not null)
             {
                 AudioOutput.Current = previousOutput;
+                _sound = null;
                 sound.Dispose();
             }
             Raylib.CloseWindow();
@@ -126,6 +129,7 @@ public sealed class DesktopHost
             ApplyFrameRate();
             RaylibInput.Feed(_world.Input);
             _world.Step(Raylib.GetFrameTime());
+            _sound?.FollowChannels();
             FramesRun++;
 
             var last = FramesRun >= _options.Frames || _world.IsShutDown;

@@ -44,6 +44,9 @@ public sealed partial class World : IDisposable
     public InputState Input { get; }
     public AssetLibrary Assets { get; }
     public TemplateLibrary Templates { get; }
+
+    /// <summary>The date and time of day, for what depends on time passing while the game is closed; tests set it.</summary>
+    public WallClock Clock { get; } = new();
     public Scene ActiveScene { get; private set; }
 
     /// <summary>

@@ -20,6 +20,10 @@ public static class Tweens
     public static ColorTween Alpha(Func<Rgba> get, Action<Rgba> set, float to, float seconds) =>
         Play(World.Current, new ColorTween(get, set, new Rgba(0f, 0f, 0f, to), alphaOnly: true, seconds));
 
+    /// <summary>Types <paramref name="to"/> over the current text; see <see cref="TextTween"/>.</summary>
+    public static TextTween Text(Func<string> get, Action<string> set, string to, float seconds, bool richText = false) =>
+        Play(World.Current, new TextTween(get, set, to, richText, seconds));
+
     /// <summary>An empty chain, playing from this frame; place its parts before the frame ends.</summary>
     public static TweenChain Chain() => Play(World.Current, new TweenChain());
 

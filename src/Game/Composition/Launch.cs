@@ -14,6 +14,7 @@ public static class Launch
     private static readonly Dictionary<string, Action<World, HostOptions>> Scenes = new(StringComparer.Ordinal)
     {
         [GameSceneName] = (world, options) => GameBoot.Start(world, options.RemoteConfigPath),
+        [HighScoreFixture.SceneName] = (_, _) => HighScoreFixture.Build(),
     };
 
     /// <summary>The names --scene accepts, in a stable order.</summary>

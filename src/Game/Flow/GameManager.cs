@@ -2,7 +2,7 @@ using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Saving;
-using Corvane.ArcadeIdleSystem;
+using Corvane.ArcadeIdleSystem.Configs;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Settings;
 using Corvane.Utilities;

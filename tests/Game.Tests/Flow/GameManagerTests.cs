@@ -37,7 +37,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal([5, 15, 25, 35, 50, 75, 90, 120], MinLevels());
         Assert.Equal(8f, GameSettings.Current.levelEndDuration);
         Assert.Equal(2f, GameSettings.Current.babyThrowDuration);
-        Assert.True(manager.buildingTiers.IsInitialised);
+        Assert.Equal(9, manager.buildingTiers.rooms.Count);
         Assert.Equal(60, GameTime.TargetFrameRate);
     }
 
