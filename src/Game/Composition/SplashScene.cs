@@ -2,7 +2,7 @@ using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Interface;
 using CradleToss.Engine.Rendering;
-using Corvane.Managers;
+using Game.Scripts.UI;
 using Game.Scripts.UI.Kit;
 
 namespace Game.Composition;
@@ -31,18 +31,10 @@ public static class SplashScene
         UiKit.Label(UiKit.Child(canvas, "Loading", r => r.Place(new Vector2(0.5f, 0.75f), new Vector2(0f, 80f), new Vector2(600f, 80f), new Vector2(0.5f, 0.5f))),
             "LOADING...", 44f, Rgba.White, bold: true);
 
-        new Entity("Splash").Add<SplashProgress>(s => s.fill = fill);
-    }
-}
-
-/// <summary>Loads the game scene through the scene loader and shows its progress on the bar.</summary>
-public sealed class SplashProgress : Component
-{
-    public UiImage? fill;
-
-    protected override void OnBegin() =>
-        LoadAsyncManager.Instance.LoadSceneAsync(GameScene.BuildIndex, (progress, _, _) =>
+        new Entity("Splash").Add<Splash>(s =>
         {
-            if (fill.Exists()) fill.FillAmount = progress;
+            s.fillImages = [fill];
+            s.sceneToLoad = GameScene.BuildIndex;
         });
+    }
 }

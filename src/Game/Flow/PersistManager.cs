@@ -55,5 +55,9 @@ public sealed class PersistManager : Singleton<PersistManager>, ISaveData
 
     public void SaveData() => World.Saves.Save(SaveKey, data, SaveKey);
 
-    public void LoadData() => data = World.Saves.Load(SaveKey, data, SaveKey);
+    public void LoadData()
+    {
+        data = World.Saves.Load(SaveKey, data, SaveKey);
+        data.ClampLoadedValues(SaveKey);
+    }
 }

@@ -127,5 +127,9 @@ public sealed class LevelManager : Singleton<LevelManager>, ISaveData
 
     public void SaveData() => World.Saves.Save(SaveKey, levelData, SaveKey);
 
-    public void LoadData() => levelData = World.Saves.Load(SaveKey, levelData, SaveKey);
+    public void LoadData()
+    {
+        levelData = World.Saves.Load(SaveKey, levelData, SaveKey);
+        levelData.ClampLoadedValues(SaveKey);
+    }
 }

@@ -3,14 +3,15 @@ using CradleToss.Engine.Interface;
 using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Tweening;
+using Corvane.Utilities;
 
 namespace Game.Scripts.Play;
 
 /// <summary>
 /// Scenery that turns nearly see-through while the live camera's body (tagged "FollowerCam") is inside its trigger
-/// volume, and on request of the home player's ray. Renderers that carry a world label never fade.
+/// volume, and on request of a carrier's ray (<see cref="IFader"/>). Renderers that carry a world label never fade.
 /// </summary>
-public sealed class Fader : Component, ITriggerHandler
+public sealed class Fader : Component, ITriggerHandler, IFader
 {
 
     public Entity? container;

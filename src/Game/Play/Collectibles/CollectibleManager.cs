@@ -121,7 +121,11 @@ public sealed class CollectibleManager : Singleton<CollectibleManager>, ISaveDat
         var saved = World.Saves.Load<List<CurrencyItem?>?>(SaveKey, null, SaveKey);
         if (saved is not null)
             foreach (var record in saved)
-                if (record is not null) GetCurrencyAddIfNotExists(record.type);
+            {
+                if (record is null) continue;
+                record.ClampLoadedValues(SaveKey);
+                GetCurrencyAddIfNotExists(record.type);
+            }
 
         // Counted up front: a handler may ask for a new currency while the records are announced.
         var count = currencies.Count;
