@@ -14,13 +14,15 @@ namespace CradleToss.Bench;
 /// "screenshot run-running|run-throwing|run-mode-change FILE": plays a shipped level with the scripted finger of
 /// <see cref="LevelRun"/> for a set number of frames after the first touch and writes that frame; "screenshot run LEVEL
 /// FRAMES FILE" does the same for any shipped level and frame count; "screenshot high-score FILE" draws the high-score
-/// fixture. Needs a display
+/// fixture; "screenshot menu-level-2|menu-coin-flight|menu-settings|menu-done|menu-splash FILE" plays the interface up to one
+/// of the moments of <see cref="MenuMoments"/>. Needs a display
 /// (run it under xvfb-run on a machine without one).
 /// </summary>
 public static class Screenshot
 {
     public const string Command = "screenshot";
-    public const string Usage = "usage: screenshot scene|panel|high-score|run-running|run-throwing|run-mode-change FILE.png, or screenshot run LEVEL FRAMES FILE.png";
+    public const string Usage = "usage: screenshot scene|panel|high-score|run-running|run-throwing|run-mode-change|menu-level-2|menu-coin-flight|" +
+                                "menu-settings|menu-done|menu-splash FILE.png, or screenshot run LEVEL FRAMES FILE.png";
 
     private const int Frames = 30;
 
@@ -41,13 +43,15 @@ public static class Screenshot
         if (args.Count == 4 && args[0] == "run" && int.TryParse(args[2], out var frames) && frames >= 0
             && args[3].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return RunMoment(args[1], frames, args[3]);
-        var known = args.Count == 2 && (args[0] is "scene" or "panel" or HighScoreFixture.SceneName || RunMoments.ContainsKey(args[0]));
+        var known = args.Count == 2 && (args[0] is "scene" or "panel" or HighScoreFixture.SceneName || RunMoments.ContainsKey(args[0])
+                                       || MenuMoments.All.ContainsKey(args[0]));
         if (!known || !args[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             Console.Error.WriteLine(Usage);
             return 2;
         }
         if (RunMoments.TryGetValue(args[0], out var moment)) return RunMoment(moment.Level, moment.Frames, args[1]);
+        if (MenuMoments.All.TryGetValue(args[0], out var menuMoment)) return MenuMoment(menuMoment, args[1]);
 
         using var world = new World();
         if (args[0] == HighScoreFixture.SceneName)
@@ -68,6 +72,18 @@ public static class Screenshot
             SamplePanel.Build(canvas);
         }
         return new DesktopHost(world, new HostOptions { Frames = Frames, ScreenshotPath = args[1] }).Run();
+    }
+
+    private static int MenuMoment(Action<RunWindow, string> moment, string file)
+    {
+        using var window = RunWindow.TryOpen(out var reason);
+        if (window is null)
+        {
+            Console.Error.WriteLine($"screenshot: cannot open a window: {reason} On a machine without a screen, run it under xvfb-run.");
+            return 1;
+        }
+        moment(window, file);
+        return 0;
     }
 
     private static int RunMoment(string level, int frames, string file)
