@@ -18,13 +18,15 @@ namespace CradleToss.Bench;
 /// <see cref="LevelRun"/> for a set number of frames after the first touch and writes that frame; "screenshot run LEVEL
 /// FRAMES FILE" does the same for any shipped level and frame count; "screenshot high-score FILE" draws the high-score
 /// fixture. "screenshot state-machine-attack|state-machine-die FILE" opens the state machine demo, presses its keys as
-/// <see cref="DemoMoments"/> lists and writes the frame after. Needs a display
+/// <see cref="DemoMoments"/> lists and writes the frame after. "screenshot idle-full|idle-carried|idle-paying|idle-built|idle-restored
+/// FILE" plays the idle demo to that moment (<see cref="IdleScreenshots"/>). Needs a display
 /// (run it under xvfb-run on a machine without one).
 /// </summary>
 public static class Screenshot
 {
     public const string Command = "screenshot";
-    public const string Usage = "usage: screenshot scene|panel|high-score|run-running|run-throwing|run-mode-change|state-machine-attack|state-machine-die " +
+    public const string Usage = "usage: screenshot scene|panel|high-score|run-running|run-throwing|run-mode-change|state-machine-attack|state-machine-die|" +
+                                "idle-full|idle-carried|idle-paying|idle-built|idle-restored " +
                                 "FILE.png, or screenshot run LEVEL FRAMES FILE.png";
 
     private const int Frames = 30;
@@ -56,7 +58,7 @@ public static class Screenshot
             && args[3].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return RunMoment(args[1], frames, args[3]);
         var known = args.Count == 2 && (args[0] is "scene" or "panel" or HighScoreFixture.SceneName || RunMoments.ContainsKey(args[0])
-                                        || DemoMoments.ContainsKey(args[0]));
+                                        || DemoMoments.ContainsKey(args[0]) || IdleScreenshots.Moments.ContainsKey(args[0]));
         if (!known || !args[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             Console.Error.WriteLine(Usage);
@@ -64,6 +66,7 @@ public static class Screenshot
         }
         if (RunMoments.TryGetValue(args[0], out var moment)) return RunMoment(moment.Level, moment.Frames, args[1]);
         if (DemoMoments.TryGetValue(args[0], out var demo)) return DemoMoment(demo.Keys, demo.Frames, args[1]);
+        if (IdleScreenshots.Moments.TryGetValue(args[0], out var idle)) return IdleScreenshots.Run(idle, args[1]);
 
         using var world = new World();
         if (args[0] == HighScoreFixture.SceneName)
