@@ -76,7 +76,7 @@ public static class IdleDemo
     }
 
     /// <summary>The stick over the whole screen, the totals card at the top and a hint along the bottom.</summary>
-    private static UiJoystick Interface(IdleCatalogue catalogue)
+    public static UiJoystick Interface(IdleCatalogue catalogue)
     {
         var stickCanvas = UiKit.Canvas("Stick Canvas");
         var stick = UiKit.Child(stickCanvas, "Stick", r => r.Fill()).Add<UiJoystick>(j => j.HandleRange = 150f);
