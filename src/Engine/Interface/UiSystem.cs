@@ -108,6 +108,12 @@ public sealed partial class UiSystem : WorldSystem
             LayOutCanvas(canvas, frame, 1f, true, true, false, default);
         }
         SortLayers();
+        ForgetHidden();
+    }
+
+    /// <summary>A selected element or open list that has gone from the screen is no longer selected or open.</summary>
+    private void ForgetHidden()
+    {
         if (SelectedElement is { IsActiveAndEnabled: false }) Select(null);
         if (Popup is Component { IsActiveAndEnabled: false } closedPopup) ClosePopup((IUiPopup)closedPopup);
     }
