@@ -1,3 +1,4 @@
+using CradleToss.Engine.Core;
 using CradleToss.Engine.Desktop;
 using CradleToss.Engine.Desktop.Interface;
 using Raylib_cs;
@@ -25,11 +26,13 @@ internal sealed class RunWindow : IDisposable
         $"{_renderer.Queue.Opaque.Count} opaque, {_renderer.Queue.Transparent.Count} see-through items, " +
         $"{_renderer.Queue.StaticBatches.Count} static batches, {_renderer.Queue.Labels.Count} labels, {_renderer.Queue.CulledCount} culled";
 
-    public void Draw(LevelRun run, string? screenshot = null)
+    public void Draw(LevelRun run, string? screenshot = null) => Draw(run.World, screenshot);
+
+    public void Draw(World world, string? screenshot = null)
     {
         Raylib.BeginDrawing();
-        _renderer.Draw(run.World);
-        InterfaceRenderer.Draw(run.World);
+        _renderer.Draw(world);
+        InterfaceRenderer.Draw(world);
         if (screenshot is not null) Capture(screenshot);
         Raylib.EndDrawing();
     }

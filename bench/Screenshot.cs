@@ -20,7 +20,8 @@ namespace CradleToss.Bench;
 public static class Screenshot
 {
     public const string Command = "screenshot";
-    public const string Usage = "usage: screenshot scene|panel|high-score|run-running|run-throwing|run-mode-change FILE.png, or screenshot run LEVEL FRAMES FILE.png";
+    public const string Usage = "usage: screenshot scene|panel|high-score|run-running|run-throwing|run-mode-change|moment-... FILE.png " +
+        "(the moments are listed in bench/Screenshot.cs), or screenshot run LEVEL FRAMES FILE.png";
 
     private const int Frames = 30;
 
@@ -34,20 +35,33 @@ public static class Screenshot
         ["run-throwing"] = ("Level_01", 5 * LevelRun.SwipeEvery + 12),
         // Level 3 a fifth of a second past the changer that sends the baby flying under its parachute.
         ["run-mode-change"] = ("Level_03", 718),
+        // Level 7 just as the family runs through a pair of gates, their labels right in front of the camera.
+        ["moment-gate-labels"] = ("Level_07", 656),
+        // Level 1 with the camera passing under an overhead board that fades.
+        ["moment-faded-arch"] = ("Level_01", 588),
+        // Level 3 with the baby under its parachute and the parents dropped back.
+        ["moment-fly"] = ("Level_03", 900),
+        // Level 4 with the baby sliding in its box sled and the parents dropped back.
+        ["moment-slide"] = ("Level_04", 1060),
     };
+
+    /// <summary>Moments of starting the game: the frame the game scene was swapped in on, the first one shown, the save notice.</summary>
+    private static readonly string[] BootMoments = ["moment-game-start-swap", "moment-game-start", "moment-save-notice"];
 
     public static int Run(IReadOnlyList<string> args)
     {
         if (args.Count == 4 && args[0] == "run" && int.TryParse(args[2], out var frames) && frames >= 0
             && args[3].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return RunMoment(args[1], frames, args[3]);
-        var known = args.Count == 2 && (args[0] is "scene" or "panel" or HighScoreFixture.SceneName || RunMoments.ContainsKey(args[0]));
+        var known = args.Count == 2 && (args[0] is "scene" or "panel" or HighScoreFixture.SceneName || RunMoments.ContainsKey(args[0])
+            || BootMoments.Contains(args[0]));
         if (!known || !args[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             Console.Error.WriteLine(Usage);
             return 2;
         }
         if (RunMoments.TryGetValue(args[0], out var moment)) return RunMoment(moment.Level, moment.Frames, args[1]);
+        if (BootMoments.Contains(args[0])) return Boot(args[0], args[1]);
 
         using var world = new World();
         if (args[0] == HighScoreFixture.SceneName)
@@ -68,6 +82,25 @@ public static class Screenshot
             SamplePanel.Build(canvas);
         }
         return new DesktopHost(world, new HostOptions { Frames = Frames, ScreenshotPath = args[1] }).Run();
+    }
+
+    private static int Boot(string moment, string file)
+    {
+        using var window = RunWindow.TryOpen(out var reason);
+        if (window is null)
+        {
+            Console.Error.WriteLine($"screenshot: cannot open a window: {reason} On a machine without a screen, run it under xvfb-run.");
+            return 1;
+        }
+        using var boot = new BootMoment(unwritableSaves: moment == "moment-save-notice");
+        if (moment == "moment-save-notice") boot.AcceptConsent();
+        boot.StepToGameScene();
+        if (moment != "moment-game-start-swap") boot.StepToPresentable();
+        if (moment == "moment-save-notice") boot.Runner.Step(30);
+        window.Draw(boot.World);
+        window.Draw(boot.World);
+        window.Draw(boot.World, file);
+        return 0;
     }
 
     private static int RunMoment(string level, int frames, string file)

@@ -115,6 +115,8 @@ public sealed class DesktopHost
             FramesRun++;
 
             var last = FramesRun >= _options.Frames || _world.IsShutDown;
+            // Without a swap the window keeps showing the previous frame (the splash, the last level).
+            if (!_world.IsFramePresentable && !last) continue;
             Raylib.BeginDrawing();
             DrawFrame(renderer);
             // Read back before the swap: afterwards the back buffer holds nothing defined.
