@@ -3,7 +3,6 @@ using Corvane.Managers;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Feedback;
 using CradleToss.Engine.Rendering;
-using CradleToss.Game.Tests.Economy;
 using Game.Composition;
 using Game.Platform;
 using Game.Scripts.LevelManagement;

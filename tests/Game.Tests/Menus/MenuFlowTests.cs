@@ -5,7 +5,6 @@ using CradleToss.Engine.Interface;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Incrementals;
 using Game.Scripts.UI;
-using CradleToss.Game.Tests.Economy;
 using static CradleToss.Game.Tests.Menus.MenuWorld;
 
 namespace CradleToss.Game.Tests.Menus;
