@@ -74,7 +74,8 @@ public static class UiContrastAudit
     private static Rgba BackgroundAt(List<UiNode> nodes, int textIndex, Vector2 point, Rgba scene)
     {
         var colour = scene;
-        for (var i = 0; i < textIndex; i++)
+        // The text's own node counts too: its image is drawn before its text.
+        for (var i = 0; i <= textIndex; i++)
         {
             var node = nodes[i];
             if (node.Alpha <= 0f || node.Entity.Get<UiImage>() is not { Enabled: true, TextureName: null } image || image.FillAmount < 1f) continue;

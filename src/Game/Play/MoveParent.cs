@@ -9,7 +9,7 @@ namespace Game.Scripts.Play;
 
 /// <summary>The rig's wrapper: runs the road follower while the level is started and trails it.</summary>
 /// <remarks>Runs before the road follower moves, so a new run speed (a jump, a rival) counts from this very frame.</remarks>
-[RunOrder(-110)]
+[RunOrder(RunOrders.MoveParent)]
 public sealed class MoveParent : Component
 {
 

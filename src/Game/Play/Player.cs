@@ -15,7 +15,7 @@ namespace Game.Scripts.Play;
 
 /// <summary>The runner rig's body: smooth-follows the steering target, tilts with the swipe, and starts the level end at the finish line.</summary>
 /// <remarks>Starts before the baby's looks, which read the gender this start step puts in place.</remarks>
-[RunOrder(-20)]
+[RunOrder(RunOrders.Player)]
 public sealed class Player : Component, ITriggerHandler
 {
     private const float UprightDot = 0.999999f;

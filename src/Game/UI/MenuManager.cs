@@ -1,6 +1,7 @@
 using CradleToss.Engine.Animation;
 using CradleToss.Engine.Core;
 using Corvane.Utilities;
+using Game.Scripts;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Incrementals;
 using Game.Scripts.UI;
@@ -11,7 +12,7 @@ namespace Corvane.Managers;
 /// Holds every panel, answers their buttons and switches the visible set when a level loads, starts, succeeds or
 /// fails. It also decides when the baby-name popup opens after a run.
 /// </summary>
-[RunOrder(-70)]
+[RunOrder(RunOrders.MenuManager)]
 public sealed class MenuManager : Singleton<MenuManager>, IGamePanel, ISettingsPanel, ILevelFailedPanel, ILevelSucceededPanel,
     ITutorialPanel, IEditorPanel, ISoftTutorialPanel, IGenderPanel, INamePanel, IStartPanel
 {

@@ -27,6 +27,3 @@ public abstract class LevelEntry
             throw new LevelFormatException(path, $"unknown road piece {index}; the road has pieces 0 to {level.Pieces.Count - 1}");
     }
 }
-
-/// <summary>The common part of an entry, read before its kind's own fields.</summary>
-public sealed record LevelEntryHeader(string Kind, string Path, string? Id, Placement Place);

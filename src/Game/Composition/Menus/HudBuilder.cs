@@ -45,9 +45,9 @@ public static class HudBuilder
         editor.Clicked.Add(panel.EditorButtonTapped);
         panel.editorButton = editor.Entity;
 
-        var caption = UiKit.Child(root, "Level Caption", r => r.Place(Top, new Vector2(0f, 70f), new Vector2(380f, 104f), new Vector2(0.5f, 0f)));
+        var caption = UiKit.Child(root, "Level Caption", r => r.Place(Top, new Vector2(0f, 70f), new Vector2(320f, 104f), new Vector2(0.5f, 0f)));
         UiKit.Decor(caption, UiKit.Plate, ImageShape.RoundedRectangle, 52f);
-        panel.levelIndexText = UiKit.Label(UiKit.Child(caption, "Text", r => r.Fill()), UIController.CaptionPrefix + "1", 60f, Rgba.White, bold: true);
+        panel.levelIndexText = UiKit.Label(UiKit.Child(caption, "Text", r => r.Fill()), UIController.CaptionPrefix + "1", 54f, Rgba.White, bold: true);
 
         panel.progressBar = UiKit.Child(root, "Progress Bar", r => r.Place(Top, new Vector2(0f, 196f), new Vector2(640f, 84f), new Vector2(0.5f, 0f)));
         panel.levelProgressBar = BuildProgressBar(panel.progressBar);
@@ -89,11 +89,12 @@ public static class HudBuilder
 
     private static CurrencyPanel BuildMoneyPanel(Entity root)
     {
-        var money = UiKit.Child(root, "Money Panel", r => r.Place(TopRight, new Vector2(-40f, 80f), new Vector2(320f, 96f), TopRight));
+        var money = UiKit.Child(root, "Money Panel", r => r.Place(TopRight, new Vector2(-40f, 80f), new Vector2(300f, 96f), TopRight));
         money.Add<UiCanvas>();
         UiKit.Decor(money, UiKit.Plate, ImageShape.RoundedRectangle, 48f);
-        var count = UiKit.Label(UiKit.Child(money, "Count", r => { r.Fill(); r.SizeDelta = new Vector2(-120f, 0f); r.AnchoredPosition = new Vector2(40f, 0f); }),
-            "0", 56f, Rgba.White, bold: true);
+        // From the coin's right edge to the end of the plate.
+        var count = UiKit.Label(UiKit.Child(money, "Count", r => { r.Fill(); r.SizeDelta = new Vector2(-120f, 0f); r.AnchoredPosition = new Vector2(53f, 0f); }),
+            "0", 50f, Rgba.White, bold: true);
         count.Wrap = false;
         var iconEntity = UiKit.Child(money, "Icon", r => r.Place(new Vector2(0f, 0.5f), new Vector2(-20f, 0f), new Vector2(124f, 124f), new Vector2(0f, 0.5f)));
         var icon = UiKit.Icon(iconEntity, GameIcons.Coin);
@@ -121,12 +122,12 @@ public static class HudBuilder
     private static Entity BuildDoneButton(Entity root, GamePanel panel)
     {
         var size = new Vector2(380f, 150f);
-        var done = UiKit.Child(root, "Done Button", r => r.Place(new Vector2(0.5f, 1f), new Vector2(GamePanel.DoneButtonOutX, -380f), size, new Vector2(0.5f, 0.5f)));
+        var done = UiKit.Child(root, "Done Button", r => r.Place(new Vector2(0.5f, 1f), new Vector2(GamePanel.DoneButtonOutX, -440f), size, new Vector2(0.5f, 0.5f)));
         done.Add<UiButton>().Clicked.Add(panel.DoneButtonTapped);
         var look = UiKit.Child(done, "Look", r => r.Fill());
         UiKit.Face(look, size, UiKit.Green, UiKit.GreenLip);
         UiKit.Label(UiKit.Child(look, "Caption", r => r.Fill()), "DONE", 72f, UiKit.TextOn(UiKit.Green), bold: true);
-        var finger = UiKit.Child(done, "Finger", r => r.Place(new Vector2(0.5f, 1f), new Vector2(60f, 90f), new Vector2(170f, 170f), new Vector2(0.35f, 0.1f)));
+        var finger = UiKit.Child(done, "Finger", r => r.Place(new Vector2(0.5f, 1f), new Vector2(60f, -30f), new Vector2(170f, 170f), new Vector2(0.4f, 0.1f)));
         UiKit.Icon(finger, GameIcons.Finger);
         finger.SetActive(false);
         return done;

@@ -11,12 +11,12 @@ namespace Game.Composition.Menus;
 /// <summary>The upgrade panel along the bottom, above the banner: the baby-level button on the left, the job button on the right.</summary>
 public static class UpgradePanelBuilder
 {
-    public static readonly Vector2 ButtonSize = new(470f, 480f);
+    public static readonly Vector2 ButtonSize = new(450f, 400f);
 
     /// <summary>From the bottom edge to the panel's bottom: the banner's height and a margin.</summary>
-    public const float BottomMargin = 190f;
+    public const float BottomMargin = 180f;
 
-    public const float ButtonSpacing = 500f;
+    public const float ButtonSpacing = 490f;
     public const float CornerRadius = 56f;
 
     public static IncrementalPanel Build(Entity canvas)
@@ -34,21 +34,21 @@ public static class UpgradePanelBuilder
         var tap = button.Add<UiButton>();
         UiKit.Face(button, ButtonSize, Rgba.White, UiKit.GreyLip, CornerRadius);
 
-        var strip = UiKit.Child(button, "Rewarded Strip", r => r.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(ButtonSize.X - 60f, 40f), new Vector2(0.5f, 1f)));
-        var content = UiKit.Child(button, "Content", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(170f, 170f), new Vector2(0.5f, 0f)));
+        var strip = UiKit.Child(button, "Rewarded Strip", r => r.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(ButtonSize.X - 80f, 32f), new Vector2(0.5f, 1f)));
+        var content = UiKit.Child(button, "Content", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 128f), new Vector2(120f, 120f), new Vector2(0.5f, 0f)));
         var overlay = UiKit.Child(button, "Overlay", r => r.Fill());
-        var titleText = UiKit.Label(UiKit.Child(button, "Title", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(ButtonSize.X - 40f, 70f), new Vector2(0.5f, 0f))),
-            title, 50f, UiKit.Ink, bold: true);
-        var levelText = UiKit.Label(UiKit.Child(button, "Level", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 270f), new Vector2(ButtonSize.X - 40f, 60f), new Vector2(0.5f, 0f))),
-            "", 44f, UiKit.Ink, bold: true);
+        var titleText = UiKit.Label(UiKit.Child(button, "Title", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(ButtonSize.X - 40f, 64f), new Vector2(0.5f, 0f))),
+            title, 48f, UiKit.Ink, bold: true);
+        var levelText = UiKit.Label(UiKit.Child(button, "Level", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 82f), new Vector2(ButtonSize.X - 40f, 50f), new Vector2(0.5f, 0f))),
+            "", 40f, UiKit.Ink, bold: true);
 
-        var price = UiKit.Child(button, "Price", r => r.Place(new Vector2(0.5f, 1f), new Vector2(0f, -64f), new Vector2(380f, 104f), new Vector2(0.5f, 1f)));
-        UiKit.Decor(price, UiKit.Green, ImageShape.RoundedRectangle, 52f);
+        var price = UiKit.Child(button, "Price", r => r.Place(new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(370f, 96f), new Vector2(0.5f, 1f)));
+        UiKit.Decor(price, UiKit.Green, ImageShape.RoundedRectangle, 48f);
         var moneyIcon = UiKit.Child(price, "Money Icon", r => r.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(76f, 76f), new Vector2(0f, 0.5f)));
         var cost = UiKit.Label(UiKit.Child(price, "Cost", r => { r.Fill(); r.SizeDelta = new Vector2(-110f, 0f); r.AnchoredPosition = new Vector2(40f, 0f); }),
             "", 58f, UiKit.TextOn(UiKit.Green), bold: true);
         cost.Wrap = false;
-        var rewarded = UiKit.Child(button, "Rewarded Icon", r => r.Place(new Vector2(1f, 0f), new Vector2(24f, -24f), new Vector2(120f, 120f), new Vector2(1f, 0f)));
+        var rewarded = UiKit.Child(button, "Rewarded Icon", r => r.Place(new Vector2(1f, 0f), new Vector2(24f, -24f), new Vector2(110f, 110f), new Vector2(1f, 0f)));
 
         var feedbacks = FeedbackBuilder.Haptic(button, HapticKind.LightImpact);
         var pulse = button.Add<IdlePulse>();

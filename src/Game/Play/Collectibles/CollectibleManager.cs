@@ -10,7 +10,7 @@ namespace Game.Scripts.Play.Collectibles;
 /// Owns the money and the baby level: every change goes through here and, but for <see cref="SetAmount"/>,
 /// raises the currency event with the changed record. Saved in "CollectibleData".
 /// </summary>
-[RunOrder(-80)]
+[RunOrder(RunOrders.CollectibleManager)]
 public sealed class CollectibleManager : Singleton<CollectibleManager>, ISaveData
 {
     public const string SaveKey = "CollectibleData";

@@ -53,6 +53,9 @@ public sealed class OCController : Component, ITriggerHandler
     public Animator? anim;
     public RigidBody? forcePoint;
     public Entity? villianBaby;
+
+    /// <summary>The bone named <see cref="SpineBoneName"/> that a fallen mother holds her baby on; set by whoever builds the rival.</summary>
+    public Entity? spineBone;
     public Vector3 force;
     public Vector3 com;
     public GameManager.BabyPhase _babyPhase;
@@ -157,8 +160,7 @@ public sealed class OCController : Component, ITriggerHandler
         {
             var babyAnimator = villianBaby.Get<Animator>();
             if (babyAnimator is not null) babyAnimator.Enabled = false;
-            var spine = anim is not null ? anim.Entity.FindDeepComponentInChildren(SpineBoneName) : null;
-            if (spine is not null) villianBaby.SetParent(spine, keepWorldPose: true);
+            if (spineBone.Exists()) villianBaby.SetParent(spineBone, keepWorldPose: true);
         }
         HideBubble();
         anim?.SetTrigger(FallTrigger);

@@ -12,6 +12,12 @@ namespace Game.Scripts.UI.Kit;
 public static class UiKit
 {
     public static readonly Rgba Ink = Rgba.FromHex("#2A2347");
+    /// <summary>Secondary text on white: quieter than the ink, still well above 4.5 to 1.</summary>
+    public static readonly Rgba Muted = Rgba.FromHex("#5E5873");
+
+    /// <summary>Text that says "done" on white.</summary>
+    public static readonly Rgba GreenText = Rgba.FromHex("#1F7A30");
+
     public static readonly Rgba Shadow = new(0.12f, 0.08f, 0.25f, 0.25f);
     public static readonly Rgba Green = Rgba.FromHex("#5BD66A");
     public static readonly Rgba GreenLip = Rgba.FromHex("#2E9E3E");
