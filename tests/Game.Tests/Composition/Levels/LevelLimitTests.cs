@@ -1,7 +1,7 @@
 using CradleToss.Engine.Diagnostics;
 using Game.Composition.Levels;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Composition.Levels;
 
 /// <summary>Every number, text and list of a level file has a range, so no accepted file can hang or exhaust the game.</summary>
 public sealed class LevelLimitTests
