@@ -1,7 +1,6 @@
 using System.Numerics;
 using CradleToss.Engine.Hosting;
 using Corvane.IdleSystem.Buildings;
-using Corvane.IdleSystem.Buildings.Storages;
 using Corvane.IdleSystem.Objects;
 using Corvane.IdleSystem.Objects.Slots;
 using Corvane.IdleSystem.Scriptables;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Corvane.IdleSystem.Configs;
 using Corvane.IdleSystem.Scriptables;
 
 namespace CradleToss.Game.Tests.Idle;

@@ -3,7 +3,6 @@ using CradleToss.Engine.Feedback;
 using CradleToss.Engine.Hosting;
 using Corvane.IdleSystem.Buildings.Storages;
 using Corvane.IdleSystem.Objects;
-using Corvane.IdleSystem.Scriptables;
 
 namespace CradleToss.Game.Tests.Idle;
 

@@ -1,12 +1,9 @@
 using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Interface;
-using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
 using Corvane.IdleSystem.Configs;
 using Corvane.IdleSystem.Objects;
-using Corvane.IdleSystem.Objects.Slots;
-using Game.Scripts.Play;
 using Game.Scripts.UI.Kit;
 
 namespace Game.Composition.Demos.Idle;
