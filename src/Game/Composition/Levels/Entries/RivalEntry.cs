@@ -1,13 +1,15 @@
+using Game.Scripts.Play;
+
 namespace Game.Composition.Levels;
 
-/// <summary>A rival couple with a baby of their own: which kind, its lane, its level and what a lost contact takes.</summary>
+/// <summary>
+/// A rival couple with a baby of their own: which kind, its lane, its level and what a lost contact takes. The kind
+/// and the lane are the rival's own <see cref="OCController.ObstacleType"/> and <see cref="OCController.ObstacleSide"/>, read by name.
+/// </summary>
 public sealed class RivalEntry : LevelEntry
 {
-    public enum RivalType { MultiWay = 0, Negative = 1 }
-    public enum Side { None = 0, Left = 1, Right = 2 }
-
-    public RivalType rivalType;
-    public Side side;
+    public OCController.ObstacleType rivalType;
+    public OCController.ObstacleSide side;
     public int level;
     public int negativeLevel;
     public string name = "";
@@ -25,8 +27,8 @@ public sealed class RivalEntry : LevelEntry
         return new RivalEntry
         {
             Kind = h.Kind, Path = h.Path, Id = h.Id, Place = h.Place,
-            rivalType = r.Enum<RivalType>("rivalType"),
-            side = r.Enum("side", Side.None),
+            rivalType = r.Enum<OCController.ObstacleType>("rivalType"),
+            side = r.Enum("side", OCController.ObstacleSide.None),
             level = level,
             negativeLevel = r.Int("negativeLevel", -1),
             name = r.OptionalString("name") ?? "",
