@@ -6,7 +6,7 @@ using Corvane.IdleSystem.Objects.Slots;
 using Corvane.IdleSystem.Scriptables;
 using Corvane.Utilities;
 
-namespace CradleToss.Game.Tests.Idle;
+namespace CradleToss.Game.Tests.Framework.IdleSystem;
 
 public sealed class BuildSlotTests : IDisposable
 {

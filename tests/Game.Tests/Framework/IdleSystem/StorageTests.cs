@@ -4,7 +4,7 @@ using CradleToss.Engine.Hosting;
 using Corvane.IdleSystem.Buildings.Storages;
 using Corvane.IdleSystem.Objects;
 
-namespace CradleToss.Game.Tests.Idle;
+namespace CradleToss.Game.Tests.Framework.IdleSystem;
 
 public sealed class StorageTests : IDisposable
 {
