@@ -52,7 +52,7 @@ public static class IdleDemo
         var camera = new Entity("Camera");
         camera.Add<ViewCamera>(v =>
         {
-            v.FieldOfView = 62f;
+            v.FieldOfView = 64f;
             v.Far = 200f;
             v.SkyTop = Rgba.FromHex("#6EC3FF");
             v.SkyHorizon = Rgba.FromHex("#FFE7D6");
