@@ -24,5 +24,6 @@ public static class Figures
             ["render_fps_engine"] = () => (RenderFrameRate.EngineFramesPerSecond(), "fps"),
             ["render_fps_bare"] = () => (RenderFrameRate.BareFramesPerSecond(), "fps"),
             ["render_ratio"] = () => (RenderFrameRate.Ratio(), ""),
+            ["level_limits_load_ms"] = () => (LevelLimitsLoad.SlowestMilliseconds(), "ms"),
         };
 }
