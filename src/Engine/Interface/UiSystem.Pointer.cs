@@ -148,6 +148,20 @@ public sealed partial class UiSystem
         if (target is not null && CanReact(target, target.IsInteractable)) target.Scroll(amount);
     }
 
+    /// <summary>
+    /// Clicks the button as a tap at its centre would (a keyboard shortcut for it): only when it can react and no open
+    /// list or element above it would take that tap. Returns whether it clicked.
+    /// </summary>
+    public bool TryTap(UiButton button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (Popup is not null || !button.IsEffectivelyInteractable || button.Get<UiRect>() is not { } rect) return false;
+        EnsureLayout();
+        if (!ReferenceEquals(FindHandler<IUiPointerHandler>(HitTest(rect.ScreenRect.Center)), button)) return false;
+        ((IUiPointerHandler)button).Click(PointerFor(UiPointer.MouseId));
+        return true;
+    }
+
     /// <summary>The nearest enabled handler on the entity or its ancestors.</summary>
     private static T? FindHandler<T>(Entity? hit) where T : class
     {

@@ -67,7 +67,8 @@ public sealed class SaveStore
 
     /// <summary>
     /// The value stored under <paramref name="key"/>, or <paramref name="defaultValue"/> itself when nothing is
-    /// stored, the stored value is null, or it cannot be read as <typeparamref name="T"/> (logged as a warning).
+    /// stored, the stored value is null, or it cannot be read as <typeparamref name="T"/>. An unreadable value is
+    /// reported once: a copy of its file is kept aside, as for a corrupt file, and the value then reads as absent.
     /// </summary>
     public T Load<T>(string key, T defaultValue, string file)
     {
@@ -90,9 +91,25 @@ public sealed class SaveStore
         }
         catch (JsonException exception)
         {
-            Log.Warning($"Saved value '{key}' in '{PathOf(file)}' is not a {typeof(T).Name}; using the default. {exception.Message}");
+            KeepUnreadableAside(key, file, content, typeof(T), exception);
             return defaultValue;
         }
+    }
+
+    private void KeepUnreadableAside(string key, string file, JsonObject content, Type type, JsonException exception)
+    {
+        var path = PathOf(file);
+        string kept;
+        try
+        {
+            kept = $"a copy of the file was kept at '{SaveFile.CopyAside(path)}'";
+        }
+        catch (Exception copyFailure) when (copyFailure is IOException or UnauthorizedAccessException)
+        {
+            kept = $"no copy of the file could be kept ({copyFailure.Message})";
+        }
+        Log.Error($"Saved value '{key}' in '{path}' cannot be read as {type.Name} ({exception.Message}); {kept}, and the default is used.");
+        content.Remove(key);
     }
 
     public bool Exists(string key, string file)

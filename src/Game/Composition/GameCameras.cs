@@ -4,6 +4,7 @@ using CradleToss.Engine.Core;
 using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
 using Game.Scripts.Play;
+using Game.Scripts;
 
 namespace Game.Composition;
 
@@ -47,7 +48,7 @@ public static class GameCameras
         var list = new List<VCams.VCam>(Shots.Length);
         foreach (var shot in Shots)
         {
-            var camera = new Entity($"CM {shot.Type}") { Tag = Fader.CameraTag, LocalPosition = shot.Offset };
+            var camera = new Entity($"CM {shot.Type}") { Tag = Tags.FollowerCam, LocalPosition = shot.Offset };
             camera.LocalRotation = main.LocalRotation;
             camera.Add<SphereCollider>(c => { c.IsTrigger = true; c.Radius = 0.5f; });
             var virtualCamera = camera.Add<VirtualCamera>(c =>

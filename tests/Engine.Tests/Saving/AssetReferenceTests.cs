@@ -75,6 +75,6 @@ public sealed class AssetReferenceTests : IDisposable
         var fallback = new Basket();
 
         Assert.Same(fallback, new SaveStore(_folder.Path).Load("Basket", fallback, "Baskets"));
-        Assert.Single(_log.Warnings);
+        Assert.Single(_log.Errors);
     }
 }

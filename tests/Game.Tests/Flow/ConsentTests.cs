@@ -1,6 +1,5 @@
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Saving;
-using CradleToss.Game.Tests.Economy;
 using Game.Platform.Publisher;
 using Game.Platform.Recording;
 

@@ -1,5 +1,4 @@
 using CradleToss.Engine.Rendering;
-using CradleToss.Game.Tests.Economy;
 using Game.Composition;
 using Game.Scripts.LevelManagement;
 

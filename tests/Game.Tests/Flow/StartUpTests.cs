@@ -60,6 +60,9 @@ public sealed class StartUpTests : IDisposable
         _run.Step(2);
         Assert.True(_run.StepUntil(() => LevelManager.HasInstance && LevelManager.Instance.CurrentLevel is not null, 200));
         _run.Step();
+        // A first launch asks for the baby's gender before anything else.
+        Click(MenuManager.Instance.genderPanel!.Entity.FindDescendant("Girl")!.Get<UiButton>()!);
+        Assert.Equal(Level.State.Loaded, LevelManager.Instance.CurrentLevel!.state);
 
         var canvas = new Entity("Test Canvas");
         canvas.Add<UiCanvas>();

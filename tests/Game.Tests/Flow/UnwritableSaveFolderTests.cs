@@ -1,6 +1,5 @@
 using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Saving;
-using CradleToss.Game.Tests.Economy;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.UI;
 

@@ -9,7 +9,7 @@ using Game.Scripts.Play.Collectibles;
 namespace Game.Scripts.LevelManagement;
 
 /// <summary>Chooses, creates and replaces the running level, moves it through its states and keeps the progress.</summary>
-[RunOrder(-50)]
+[RunOrder(RunOrders.LevelManager)]
 public sealed class LevelManager : Singleton<LevelManager>, ISaveData
 {
     public const string SaveKey = "LevelData";
@@ -129,5 +129,9 @@ public sealed class LevelManager : Singleton<LevelManager>, ISaveData
 
     public void SaveData() => World.Saves.Save(SaveKey, levelData, SaveKey);
 
-    public void LoadData() => levelData = World.Saves.Load(SaveKey, levelData, SaveKey);
+    public void LoadData()
+    {
+        levelData = World.Saves.Load(SaveKey, levelData, SaveKey);
+        levelData.ClampLoadedValues(SaveKey);
+    }
 }
