@@ -4,8 +4,8 @@ namespace CradleToss.Bench;
 
 /// <summary>
 /// end_frame_ms_p99 and end_frame_alloc_bytes: one headless frame of level 1's level end, from the finish line through
-/// the job stairs, the collapse and the walk home with its coins, until the home mode begins (goals: a p99 under 1 ms,
-/// no allocation). The scripted finger of <see cref="LevelRun"/> keeps swiping, so the walk home is steered.
+/// the job stairs, the collapse and the walk home with its coins, until the home's finish opens the succeeded panel
+/// (goals: a p99 under 1 ms, no allocation). The scripted finger of <see cref="LevelRun"/> keeps swiping, so the walk home is steered.
 /// </summary>
 public static class EndFrame
 {

@@ -27,6 +27,7 @@ public sealed class DesktopHost
     private readonly World _world;
     private readonly HostOptions _options;
     private int _appliedFrameRate = int.MinValue;
+    private RaylibAudioOutput? _sound;
 
     public DesktopHost(World world, HostOptions options)
     {
@@ -49,6 +50,7 @@ public sealed class DesktopHost
         var exitCode = 0;
         SceneRenderer? renderer = null;
         var sound = RaylibAudioOutput.TryOpen();
+        _sound = sound;
         var previousOutput = AudioOutput.Current;
         if (sound is not null) AudioOutput.Current = sound;
         try
@@ -77,6 +79,7 @@ public sealed class DesktopHost
             if (sound is not null)
             {
                 AudioOutput.Current = previousOutput;
+                _sound = null;
                 sound.Dispose();
             }
             Raylib.CloseWindow();
@@ -86,28 +89,10 @@ public sealed class DesktopHost
 
     private bool OpenWindow()
     {
-        var noDisplay = DisplayProbe.WhyNoDisplay();
-        if (noDisplay is not null)
+        if (!WindowOpener.TryOpen(_options.Width, _options.Height, WindowTitle, WindowFlags, out var failure))
         {
-            Console.Error.WriteLine($"{WindowTitle}: cannot open a window: {noDisplay} " +
+            Console.Error.WriteLine($"{WindowTitle}: cannot open a {_options.Width}x{_options.Height} window: {failure} " +
                                     "On a machine without a screen, run it under xvfb-run.");
-            return false;
-        }
-        try
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(WindowFlags);
-            Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
-        }
-        catch (DllNotFoundException e)
-        {
-            Console.Error.WriteLine($"{WindowTitle}: cannot load the graphics library: {e.Message}");
-            return false;
-        }
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine(
-                $"{WindowTitle}: could not open a {_options.Width}x{_options.Height} window with OpenGL 3.3.");
             return false;
         }
         // Escape belongs to the game (it is the phone's back button); closing the window quits.
@@ -126,9 +111,12 @@ public sealed class DesktopHost
             ApplyFrameRate();
             RaylibInput.Feed(_world.Input);
             _world.Step(Raylib.GetFrameTime());
+            _sound?.FollowChannels();
             FramesRun++;
 
             var last = FramesRun >= _options.Frames || _world.IsShutDown;
+            // Without a swap the window keeps showing the previous frame (the splash, the last level).
+            if (!_world.IsFramePresentable && !last) continue;
             Raylib.BeginDrawing();
             DrawFrame(renderer);
             // Read back before the swap: afterwards the back buffer holds nothing defined.

@@ -8,7 +8,7 @@ namespace CradleToss.Engine.Desktop;
 
 /// <summary>
 /// Draws the world from its first active camera: the sky gradient, the opaque shapes with the lit
-/// shader, the water, the see-through shapes back to front, then the world labels; all of it through
+/// shader, the water, the see-through shapes back to front, then the world overlays and labels; all of it through
 /// the blur when a blur volume asks for one. Needs an open window; a steady frame allocates nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -37,6 +37,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly BlurPass _blur;
     private readonly TextureLibrary _textures = new();
     private readonly LabelPainter _labels = new();
+    private readonly OverlayPainter _overlays;
     private readonly StaticBatchMeshes _staticMeshes;
     private bool _disposed;
     private Vector3 _eye;
@@ -61,6 +62,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _groundColorLoc = Raylib.GetShaderLocation(_shader, "groundColor");
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambientStrength");
 
+        _overlays = new OverlayPainter(_labels);
         _water = new WaterPass(RaylibSpace.Point(SunDirection));
         _blur = new BlurPass();
     }
@@ -102,6 +104,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var labels = Queue.Labels;
         for (var i = 0; i < labels.Count; i++) _labels.Prepare(labels[i].Text);
+        var overlays = Queue.Overlays;
+        for (var i = 0; i < overlays.Count; i++) _overlays.Prepare(overlays[i]);
         _labels.ApplyPendingGlyphs();
     }
 
@@ -137,7 +141,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawFlatLabels();
         Raylib.EndMode3D();
 
+        DrawOverlays(view, camera);
         DrawLabels(view, camera, width, height);
+    }
+
+    private void DrawOverlays(ViewCamera view, Camera3D camera)
+    {
+        var forward = view.Entity.Forward;
+        var overlays = Queue.Overlays;
+        for (var i = 0; i < overlays.Count; i++)
+        {
+            var overlay = overlays[i];
+            var position = overlay.Entity.Position;
+            var depth = Vector3.Dot(position - _eye, forward);
+            if (depth <= view.Near) continue;
+            var screen = Raylib.GetWorldToScreen(RaylibSpace.Point(position), camera);
+            _overlays.Draw(overlay, screen, overlay.WorldHeight * _pixelsPerUnitAtOne / depth);
+        }
     }
 
     private void DrawLabels(ViewCamera view, Camera3D camera, int width, int height)
@@ -150,12 +170,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var label = labels[i];
             if (!label.FacesCamera) continue;
             var position = label.Entity.Position;
-            // Labels behind the camera would project mirrored onto the screen.
+            // Labels behind the camera would project mirrored onto the screen; close ones would fill it.
             var depth = Vector3.Dot(position - _eye, forward);
-            if (depth <= view.Near) continue;
-            var size = label.WorldHeight > 0f ? label.WorldHeight * _pixelsPerUnitAtOne / depth : label.Size * labelScale;
+            if (!LabelSizing.TryFit(label, depth, view.Near, _pixelsPerUnitAtOne, labelScale, height, out var size, out var alpha)) continue;
             var screen = Raylib.GetWorldToScreen(RaylibSpace.Point(position), camera);
-            _labels.Draw(label.Text, screen, size, label.Color, label.BubbleColor);
+            _labels.Draw(label.Text, screen, size, label.Color.WithAlpha(label.Color.A * alpha), label.BubbleColor);
         }
     }
 

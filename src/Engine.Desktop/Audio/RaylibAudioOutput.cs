@@ -5,7 +5,8 @@ namespace CradleToss.Engine.Desktop.Audio;
 
 /// <summary>
 /// Plays the game's clips on the sound card. Each clip is uploaded once, with a few aliases so quick repeats
-/// (coins) overlap instead of cutting each other off. Without a sound device it stays silent.
+/// (coins) overlap instead of cutting each other off. Without a sound device it stays silent. A voice playing
+/// through a mixer channel follows the channel's volume and pitch while it plays (<see cref="FollowChannels"/>).
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -16,6 +17,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         public required Sound[] Aliases;
         public int Next;
+
+        // What each voice was last asked to play at, and through which channel at which of its versions.
+        public readonly MixerChannel?[] Channels = new MixerChannel?[VoicesPerClip];
+        public readonly float[] Volumes = new float[VoicesPerClip];
+        public readonly float[] Pitches = new float[VoicesPerClip];
+        public readonly int[] ChannelVersions = new int[VoicesPerClip];
     }
 
     private readonly Dictionary<AudioClip, Voices> _voices = new(ReferenceEqualityComparer.Instance);
@@ -36,7 +43,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         return Raylib.IsAudioDeviceReady() ? new RaylibAudioOutput() : null;
     }
 
-    public void Play(AudioClip clip, float volume, float pitch)
+    public void Play(AudioClip clip, float volume, float pitch, MixerChannel? channel)
     {
         if (clip.Samples.Length == 0 || volume <= 0f) return;
         if (!_voices.TryGetValue(clip, out var voices))
@@ -44,11 +51,44 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             voices = Upload(clip);
             _voices[clip] = voices;
         }
-        var sound = voices.Aliases[voices.Next];
+        var voice = voices.Next;
         voices.Next = (voices.Next + 1) % voices.Aliases.Length;
-        Raylib.SetSoundVolume(sound, volume);
-        Raylib.SetSoundPitch(sound, pitch > 0f && float.IsFinite(pitch) ? pitch : 1f);
-        Raylib.PlaySound(sound);
+        voices.Channels[voice] = channel;
+        voices.Volumes[voice] = volume;
+        voices.Pitches[voice] = pitch > 0f && float.IsFinite(pitch) ? pitch : 1f;
+        Apply(voices, voice);
+        Raylib.PlaySound(voices.Aliases[voice]);
+    }
+
+    /// <summary>Brings the voices still playing through a channel to the channel's current volume and pitch; the host calls it every frame.</summary>
+    public void FollowChannels()
+    {
+        foreach (var voices in _voices.Values)
+        {
+            for (var voice = 0; voice < VoicesPerClip; voice++)
+            {
+                var channel = voices.Channels[voice];
+                if (channel is null) continue;
+                if (!Raylib.IsSoundPlaying(voices.Aliases[voice]))
+                {
+                    voices.Channels[voice] = null;
+                    continue;
+                }
+                if (channel.Version != voices.ChannelVersions[voice]) Apply(voices, voice);
+            }
+        }
+    }
+
+    private static void Apply(Voices voices, int voice)
+    {
+        var sound = voices.Aliases[voice];
+        var channel = voices.Channels[voice];
+        var gain = channel?.Gain ?? 1f;
+        var pitch = channel?.Pitch ?? 1f;
+        voices.ChannelVersions[voice] = channel?.Version ?? 0;
+        // Louder than full scale would clip, so a channel above 0 dB only brings quieter sounds up to it.
+        Raylib.SetSoundVolume(sound, Math.Clamp(voices.Volumes[voice] * gain, 0f, 1f));
+        Raylib.SetSoundPitch(sound, voices.Pitches[voice] * pitch);
     }
 
     private static Voices Upload(AudioClip clip)

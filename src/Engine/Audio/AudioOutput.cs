@@ -1,16 +1,10 @@
 namespace CradleToss.Engine.Audio;
 
-/// <summary>Where sounds go. The desktop host plugs in the sound card; without one the game runs silent.</summary>
-public interface IAudioOutput
-{
-    void Play(AudioClip clip, float volume, float pitch);
-}
-
 public static class AudioOutput
 {
     private sealed class Silent : IAudioOutput
     {
-        public void Play(AudioClip clip, float volume, float pitch) { }
+        public void Play(AudioClip clip, float volume, float pitch, MixerChannel? channel) { }
     }
 
     public static IAudioOutput Current { get; set; } = new Silent();

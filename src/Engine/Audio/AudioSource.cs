@@ -9,6 +9,9 @@ public sealed class AudioSource : Component
     public float Pitch { get; set; } = 1f;
     public AudioClip? Clip { get; set; }
 
+    /// <summary>The mixer channel the source plays through; none plays at its own volume and pitch only.</summary>
+    public MixerChannel? Channel { get; set; }
+
     public int PlayCount { get; private set; }
     public AudioClip? LastPlayed { get; private set; }
 
@@ -17,7 +20,7 @@ public sealed class AudioSource : Component
     {
         PlayCount++;
         LastPlayed = clip;
-        AudioOutput.Current.Play(clip, Math.Clamp(Volume * volumeScale * AudioOutput.MasterVolume, 0f, 1f), Pitch);
+        AudioOutput.Current.Play(clip, Math.Clamp(Volume * volumeScale * AudioOutput.MasterVolume, 0f, 1f), Pitch, Channel);
     }
 
     public void Play()

@@ -1,12 +1,23 @@
 using System.Numerics;
 using CradleToss.Engine.Core;
+using CradleToss.Engine.Interface;
 
 namespace CradleToss.Engine.Physics;
 
 /// <summary>
-/// A rectangle on the interface plane (world X right, Y up; Z is ignored) for overlap tests between interface items,
-/// such as a swinging needle over a row of targets. It is <see cref="Size"/> wide and high around <see cref="Center"/>,
-/// both in the entity's local X and Y, so the entity's scale and its turn about Z apply.
+/// A rectangle on the interface plane for overlap tests between interface items, such as a swinging needle over a
+/// row of targets. It is <see cref="Size"/> wide and high around <see cref="Center"/>.
+/// <para>
+/// On an interface element (an entity under a <see cref="UiCanvas"/>) the rectangle sits where the element is drawn:
+/// <see cref="Center"/> is measured from the element's pivot in its reference units, x right and y down as in its
+/// rectangle, and the element's scale and turn apply as the interface applies them. Such rectangles live in screen
+/// pixels, and <see cref="Contains"/> takes a screen point.
+/// </para>
+/// <para>
+/// Anywhere else the rectangle lies on the world's X-Y plane (X right, Y up; Z is ignored), with
+/// <see cref="Center"/> and <see cref="Size"/> in the entity's local X and Y, so the entity's scale and its turn
+/// about Z apply. Rectangles on the interface only meet others on the interface, and world ones only world ones.
+/// </para>
 /// Overlaps where at least one side is a trigger go to <see cref="IPlaneTriggerHandler"/> components on either
 /// entity, on physics steps, by the same rules as the 3D triggers of <see cref="PhysicsWorld"/>.
 /// </summary>
@@ -25,10 +36,10 @@ public sealed class PlaneRectCollider : Component, ISlotted
     int ISlotted.Slot { get => Slot; set => Slot = value; }
     internal PhysicsWorld? Physics { get; set; }
 
-    /// <summary>Whether the two rectangles overlap now (touching edges do not).</summary>
+    /// <summary>Whether the two rectangles overlap now (touching edges do not, nor an interface and a world one).</summary>
     public bool Overlaps(PlaneRectCollider other) => PlaneRect.Of(this).Overlaps(PlaneRect.Of(other));
 
-    /// <summary>Whether the point (world X, Y) lies inside the rectangle now.</summary>
+    /// <summary>Whether the point (a screen point on the interface, world X, Y elsewhere) lies inside the rectangle now.</summary>
     public bool Contains(Vector2 point) => PlaneRect.Of(this).Contains(point);
 
     protected override void OnActivated() => PhysicsWorld.For(World).Add(this);
@@ -36,28 +47,46 @@ public sealed class PlaneRectCollider : Component, ISlotted
     protected override void OnDeactivated() => Physics?.Remove(this);
 }
 
-/// <summary>A rectangle on the plane: centre, unit axes and half sizes along them.</summary>
-internal readonly record struct PlaneRect(Vector2 Center, Vector2 AxisX, Vector2 AxisY, float HalfX, float HalfY)
+/// <summary>A rectangle on the plane: centre, unit axes and half sizes along them, and which plane it lies on.</summary>
+internal readonly record struct PlaneRect(Vector2 Center, Vector2 AxisX, Vector2 AxisY, float HalfX, float HalfY, bool OnInterface)
 {
-    public static PlaneRect Of(PlaneRectCollider rect)
+    public static PlaneRect Of(PlaneRectCollider rect) =>
+        UiLayout.Resolve(rect.Entity, out var frame) ? OnCanvas(rect, frame) : InWorld(rect);
+
+    // The interface lays elements out by their anchors, not by the entity's pose, so the rectangle follows the frame
+    // the element is drawn in.
+    private static PlaneRect OnCanvas(PlaneRectCollider rect, in UiFrame frame)
+    {
+        var pivot = rect.Entity.Get<UiRect>()?.Pivot ?? new Vector2(0.5f, 0.5f);
+        var origin = frame.Rect.Position + frame.Rect.Size * pivot;
+        var center = Vector2.Transform(origin + rect.Center, frame.ToScreen);
+        var halfX = Vector2.TransformNormal(new Vector2(rect.Size.X * 0.5f, 0f), frame.ToScreen);
+        var halfY = Vector2.TransformNormal(new Vector2(0f, rect.Size.Y * 0.5f), frame.ToScreen);
+        return FromHalves(center, halfX, halfY, onInterface: true);
+    }
+
+    private static PlaneRect InWorld(PlaneRectCollider rect)
     {
         var entity = rect.Entity;
         var center = entity.TransformPoint(new Vector3(rect.Center, 0f));
         var right = entity.TransformVector(new Vector3(rect.Size.X * 0.5f, 0f, 0f));
         var up = entity.TransformVector(new Vector3(0f, rect.Size.Y * 0.5f, 0f));
-        var rightXY = new Vector2(right.X, right.Y);
-        var upXY = new Vector2(up.X, up.Y);
-        var halfX = rightXY.Length();
-        var halfY = upXY.Length();
-        return new PlaneRect(
-            new Vector2(center.X, center.Y),
-            halfX > 0f ? rightXY / halfX : Vector2.UnitX,
-            halfY > 0f ? upXY / halfY : Vector2.UnitY,
-            halfX, halfY);
+        return FromHalves(new Vector2(center.X, center.Y), new Vector2(right.X, right.Y), new Vector2(up.X, up.Y), onInterface: false);
+    }
+
+    // From the centre and the vectors from it to the middle of the right edge and of the edge along Y.
+    private static PlaneRect FromHalves(Vector2 center, Vector2 alongX, Vector2 alongY, bool onInterface)
+    {
+        var halfX = alongX.Length();
+        var halfY = alongY.Length();
+        return new PlaneRect(center,
+            halfX > 0f ? alongX / halfX : Vector2.UnitX,
+            halfY > 0f ? alongY / halfY : Vector2.UnitY,
+            halfX, halfY, onInterface);
     }
 
     public bool Overlaps(in PlaneRect other) =>
-        Overlap(other, AxisX) && Overlap(other, AxisY) && Overlap(other, other.AxisX) && Overlap(other, other.AxisY);
+        OnInterface == other.OnInterface && Overlap(other, AxisX) && Overlap(other, AxisY) && Overlap(other, other.AxisX) && Overlap(other, other.AxisY);
 
     public bool Contains(Vector2 point)
     {

@@ -6,8 +6,8 @@ namespace CradleToss.Engine.Rendering;
 /// <summary>
 /// What a frame draws, gathered from the loaded scenes: the first active camera, the opaque
 /// primitives in scene order, the baked batches of the static subtrees, the see-through primitives
-/// sorted back to front from the camera, the water planes, the labels (also back to front, so near
-/// text covers far text) and the blur. Primitives and batches outside the camera's view (behind it,
+/// sorted back to front from the camera, the water planes, the world overlays and the labels (each also back to
+/// front, so near art and text cover far ones) and the blur. Primitives and batches outside the camera's view (behind it,
 /// beside it or past its far plane) are left out. The host draws it; the lists are reused, so a
 /// steady frame allocates nothing.
 /// </summary>
@@ -15,6 +15,12 @@ public sealed class RenderQueue : IDrawItemSink
 {
     /// <summary>Width over height of the portrait phone screen the game is made for.</summary>
     public const float PortraitAspectRatio = 540f / 960f;
+
+    /// <summary>
+    /// A see-through shape covering more of the view than this is left out: that close (a fading board the camera
+    /// passes under, a gate's panel going by) it reads as a tinted sheet over the whole picture, not as the thing it is.
+    /// </summary>
+    public const float MaxSeeThroughScreenShare = 0.5f;
 
     private static readonly Comparison<DrawItem> BackToFront = (a, b) =>
     {
@@ -29,17 +35,19 @@ public sealed class RenderQueue : IDrawItemSink
     private StaticBatchReleases? _releases;
     private readonly List<WaterSurface> _waters = [];
     private readonly List<WorldLabel> _labels = [];
-    private readonly List<float> _labelDistances = [];
-    private readonly List<int> _labelOrder = [];
     private readonly List<WorldLabel> _sortedLabels = [];
-    private readonly Comparison<int> _labelBackToFront;
+    private readonly List<WorldOverlay> _overlays = [];
+    private readonly List<WorldOverlay> _sortedOverlays = [];
+    private readonly List<float> _distances = [];
+    private readonly List<int> _order = [];
+    private readonly Comparison<int> _backToFront;
     private Vector3 _eye;
 
     public RenderQueue()
     {
-        _labelBackToFront = (a, b) =>
+        _backToFront = (a, b) =>
         {
-            var byDistance = _labelDistances[b].CompareTo(_labelDistances[a]);
+            var byDistance = _distances[b].CompareTo(_distances[a]);
             return byDistance != 0 ? byDistance : a.CompareTo(b);
         };
     }
@@ -62,6 +70,9 @@ public sealed class RenderQueue : IDrawItemSink
     public IReadOnlyList<WaterSurface> Waters => _waters;
     public IReadOnlyList<WorldLabel> Labels => _sortedLabels;
 
+    /// <summary>The icons, fill bars and pop-ups to draw over the scene, back to front.</summary>
+    public IReadOnlyList<WorldOverlay> Overlays => _sortedOverlays;
+
     /// <summary>The strongest active blur volume's weight, and its radius in reference pixels.</summary>
     public float BlurWeight { get; private set; }
     public float BlurRadius { get; private set; }
@@ -79,6 +90,7 @@ public sealed class RenderQueue : IDrawItemSink
         if (_releases?.World != world) _releases = StaticBatchReleases.Of(world);
         _waters.Clear();
         _labels.Clear();
+        _overlays.Clear();
         Camera = null;
         BlurWeight = 0f;
         BlurRadius = 0f;
@@ -96,7 +108,8 @@ public sealed class RenderQueue : IDrawItemSink
             _transparent[i] = item with { DistanceSquared = Vector3.DistanceSquared(item.World.Translation, _eye) };
         }
         _transparent.Sort(BackToFront);
-        SortLabels();
+        SortBackToFront(_labels, _sortedLabels);
+        SortBackToFront(_overlays, _sortedOverlays);
     }
 
     private void CollectRoots(Scene scene)
@@ -131,6 +144,9 @@ public sealed class RenderQueue : IDrawItemSink
                     break;
                 case WorldLabel label when label.Text.Length > 0 && label.Color.A > 0f:
                     _labels.Add(label);
+                    break;
+                case WorldOverlay overlay when overlay.IsShown:
+                    _overlays.Add(overlay);
                     break;
                 case ViewCamera camera:
                     Camera ??= camera;
@@ -183,7 +199,7 @@ public sealed class RenderQueue : IDrawItemSink
 
     private void Cull(in ViewFrustum frustum)
     {
-        CulledCount = CullItems(_opaque, frustum) + CullItems(_transparent, frustum);
+        CulledCount = CullItems(_opaque, frustum, float.PositiveInfinity) + CullItems(_transparent, frustum, MaxSeeThroughScreenShare);
         var kept = 0;
         for (var i = 0; i < _staticBatches.Count; i++)
         {
@@ -194,31 +210,33 @@ public sealed class RenderQueue : IDrawItemSink
         _staticBatches.RemoveRange(kept, _staticBatches.Count - kept);
     }
 
-    private static int CullItems(List<DrawItem> items, in ViewFrustum frustum)
+    private static int CullItems(List<DrawItem> items, in ViewFrustum frustum, float maxScreenShare)
     {
         var kept = 0;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             var bounds = DrawBounds.OfUnitShape(item.World);
-            if (frustum.Sees(bounds) && !frustum.TooSmallToSee(bounds)) items[kept++] = item;
+            if (frustum.Sees(bounds) && !frustum.TooSmallToSee(bounds)
+                && (float.IsPositiveInfinity(maxScreenShare) || frustum.ScreenShare(bounds) <= maxScreenShare)) items[kept++] = item;
         }
         var culled = items.Count - kept;
         items.RemoveRange(kept, culled);
         return culled;
     }
 
-    private void SortLabels()
+    /// <summary>Puts the components into <paramref name="sorted"/> by distance from the eye, farthest first; equal distances keep scene order.</summary>
+    private void SortBackToFront<T>(List<T> items, List<T> sorted) where T : Component
     {
-        _labelDistances.Clear();
-        _labelOrder.Clear();
-        _sortedLabels.Clear();
-        for (var i = 0; i < _labels.Count; i++)
+        _distances.Clear();
+        _order.Clear();
+        sorted.Clear();
+        for (var i = 0; i < items.Count; i++)
         {
-            _labelDistances.Add(Vector3.DistanceSquared(_labels[i].Entity.Position, _eye));
-            _labelOrder.Add(i);
+            _distances.Add(Vector3.DistanceSquared(items[i].Entity.Position, _eye));
+            _order.Add(i);
         }
-        _labelOrder.Sort(_labelBackToFront);
-        for (var i = 0; i < _labelOrder.Count; i++) _sortedLabels.Add(_labels[_labelOrder[i]]);
+        _order.Sort(_backToFront);
+        for (var i = 0; i < _order.Count; i++) sorted.Add(items[_order[i]]);
     }
 }

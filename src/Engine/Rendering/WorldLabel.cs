@@ -7,7 +7,7 @@ namespace CradleToss.Engine.Rendering;
 /// little tail pointing down at whatever it talks about. With <see cref="FacesCamera"/> off it is flat
 /// instead: painted on the entity's XY plane like a sign or a mat.
 /// </summary>
-public sealed class WorldLabel : Component
+public sealed class WorldLabel : Component, ITinted
 {
     public string Text { get; set; } = "";
     public Rgba Color { get; set; } = Rgba.White;

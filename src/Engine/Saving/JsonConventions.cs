@@ -6,7 +6,8 @@ namespace CradleToss.Engine.Saving;
 
 /// <summary>
 /// The one set of JSON rules the whole game reads and writes with: save files, remote configuration
-/// and built-in tables all go through <see cref="Options"/>.
+/// and built-in tables all go through <see cref="Options"/>. Named assets (<see cref="Core.INamedAsset"/>) are written
+/// by name and resolved on reading through the running world's asset library.
 /// </summary>
 public static class JsonConventions
 {
@@ -65,7 +66,7 @@ public static class JsonConventions
             AllowTrailingCommas = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
             NumberHandling = JsonNumberHandling.Strict,
-            Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: true) },
+            Converters = { new EnumByNameConverter(), FiniteNumberConverter.Single, FiniteNumberConverter.Double, new AssetReferenceConverter() },
         };
         options.MakeReadOnly();
         return options;

@@ -6,6 +6,7 @@ using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Splines;
 using Corvane.Managers;
 using Corvane.Utilities;
+using Game.Scripts;
 using Game.Scripts.Play;
 using Game.Scripts.Play.End;
 using Game.Scripts.Play.LevelEnd;
@@ -101,7 +102,7 @@ public static class EndRigBuilder
     private static (ArcadeIdlePlayer Character, ArcadeIdlePlayerCurrencyUI Currency) HomeCharacter(Entity walk, RelativeFollower steering)
     {
         var entity = walk.CreateChild(nameof(ArcadeIdlePlayer));
-        entity.Tag = ArcadeIdlePlayer.PlayerTag;
+        entity.Tag = Tags.ArcadeIdlePlayer;
         entity.Add<RigidBody>(b =>
         {
             b.UseGravity = false;

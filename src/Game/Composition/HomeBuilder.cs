@@ -2,6 +2,7 @@ using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
+using Game.Scripts;
 using Game.Composition.Levels;
 using Game.Scripts.Play;
 using Game.Scripts.Play.End;
@@ -47,7 +48,7 @@ public static class HomeBuilder
         Entrance(root, plan);
 
         var finish = root.CreateChild(FinishName, new Vector3(0f, 0f, 1.2f));
-        finish.Tag = Player.FinishTag;
+        finish.Tag = Tags.Finish;
         LevelBuildContext.AddStandingTrigger(finish, new Vector3(plan.EntranceWidth, 2.4f, 1f));
 
         return new HomeSite(root, root.CreateChild("Rooms"), root.CreateChild("Props"), DoorMatAt(root, new Vector3(0f, 0f, 2.1f)), finish);

@@ -3,6 +3,7 @@ using CradleToss.Engine.Core;
 using CradleToss.Engine.Rendering;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
+using Game.Scripts;
 
 namespace Game.Composition;
 
@@ -22,7 +23,7 @@ public static class LevelTemplates
             road.Add<ShapeRenderer>(r => r.Color = roadColor);
 
             var player = Child(root, "Player", Vector3.Zero, Vector3.One);
-            player.Tag = "Player";
+            player.Tag = Tags.Player;
             player.Add<Player>();
             var body = Child(player, "Body", new Vector3(0, 0.6f, 0), new Vector3(0.6f, 1.2f, 0.6f));
             body.Add<ShapeRenderer>(r => { r.Shape = PrimitiveShape.Capsule; r.Color = Rgba.FromHex("#F28AA8"); });

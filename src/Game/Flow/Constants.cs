@@ -21,5 +21,16 @@ public static class Constants
         "\"level_end_duration_v110\":8,\"wait_zone_drop_count\":5," +
         "\"character_evolution_min_levels\":[5,15,25,35,50,75,90,120]}";
 
-    public static readonly string BuildingTiers = "{}";
+    public static readonly string BuildingTiers =
+        "{\"building_tiers\":[{\"home_tier_1\":[" +
+        "{\"key\":\"living_room\",\"cost_type\":\"Both\",\"price\":1000,\"rewards\":1,\"areas\":[{\"key\":\"living_room_sofagroup\",\"level_upgrades\":[100,200,300]},{\"key\":\"living_room_tv\",\"level_upgrades\":[100,200,300]},{\"key\":\"living_room_shelf\",\"level_upgrades\":[100,200,300]}]}," +
+        "{\"key\":\"work_room\",\"cost_type\":\"Both\",\"price\":1000,\"rewards\":1,\"areas\":[{\"key\":\"work_room_bar\",\"level_upgrades\":[100,200,300]},{\"key\":\"work_room_desk\",\"level_upgrades\":[100,200,300]}]}," +
+        "{\"key\":\"kitchen\",\"cost_type\":\"Both\",\"price\":1000,\"rewards\":1,\"areas\":[{\"key\":\"kitchen_stand\",\"level_upgrades\":[100,200,300]},{\"key\":\"kitchen_dining\",\"level_upgrades\":[100,200]}]}," +
+        "{\"key\":\"baby_room\",\"cost_type\":\"Both\",\"price\":1000,\"rewards\":1,\"areas\":[{\"key\":\"baby_room_toy\",\"level_upgrades\":[100,200]},{\"key\":\"baby_room_bed\",\"level_upgrades\":[100,200,300]}]}," +
+        "{\"key\":\"dressing_room\",\"cost_type\":\"Both\",\"price\":1000,\"rewards\":1,\"areas\":[{\"key\":\"dressing_room_wardrop\",\"level_upgrades\":[100,200,300]}]}," +
+        "{\"key\":\"bedroom\",\"cost_type\":\"Both\",\"price\":1000,\"rewards\":1,\"areas\":[{\"key\":\"bedroom_bed\",\"level_upgrades\":[100,200,300]},{\"key\":\"bedroom_makeup\",\"level_upgrades\":[100,200,300]}]}," +
+        "{\"key\":\"piggy_bank\",\"cost_type\":\"GiveMoney\",\"rewards\":1,\"output\":100}," +
+        "{\"key\":\"vacuum_cleaner\",\"cost_type\":\"GiveAway\",\"rewards\":1,\"output\":1}," +
+        "{\"key\":\"adopt_cat\",\"cost_type\":\"GiveAway\",\"rewards\":1,\"output\":1}" +
+        "]}]}";
 }

@@ -3,7 +3,7 @@ using CradleToss.Engine.Core;
 using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Physics;
 using CradleToss.Engine.Saving;
-using Corvane.ArcadeIdleSystem;
+using Corvane.ArcadeIdleSystem.Configs;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Settings;
 using Corvane.Utilities;
@@ -14,6 +14,7 @@ using Game.Scripts.Play.LevelEnd;
 using Game.Scripts.UI;
 using Game.Settings;
 using Game.Titles;
+using Game.Scripts;
 
 namespace Corvane.Managers;
 
@@ -21,7 +22,7 @@ namespace Corvane.Managers;
 /// The hub of a run: remote configuration, the run state the runner shares, pause and resume, and the
 /// switch into and out of the home mode.
 /// </summary>
-[RunOrder(-100)]
+[RunOrder(RunOrders.GameManager)]
 public sealed class GameManager : Singleton<GameManager>
 {
     public enum BabyPhase
@@ -33,6 +34,9 @@ public sealed class GameManager : Singleton<GameManager>
     }
 
     public static readonly Vector3 EndPlatformStart = new(0f, -1f, 55f);
+
+    /// <summary>The road speeds, in metres per second, that remote configuration may set.</summary>
+    public static readonly (float Min, float Max) PlayerSpeedBounds = (1f, 40f);
 
     public Entity? water;
     public BabyPhase currentPhase;
@@ -72,32 +76,21 @@ public sealed class GameManager : Singleton<GameManager>
     {
         try
         {
-            gameConfigs = ParseGameConfigs(RemoteConfig.Get("game_configs", Constants.GameConfigs));
+            gameConfigs = GameConfigsReader.Read(RemoteConfig.Get(GameConfigsReader.RemoteKey, Constants.GameConfigs));
             buildingTiers = ParseBuildingTiers(RemoteConfig.Get("building_tiers", Constants.BuildingTiers));
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or NotSupportedException)
         {
             Log.Warning($"Remote game configuration ignored, using the built-in one: {e.Message}");
-            gameConfigs = ParseGameConfigs(Constants.GameConfigs);
+            gameConfigs = GameConfigsReader.BuiltIn();
             buildingTiers = ParseBuildingTiers(Constants.BuildingTiers);
         }
 
         var settings = GameSettings.Current;
         settings.levelEndDuration = gameConfigs.levelEndDuration;
         settings.babyThrowDuration = gameConfigs.babyThrowDuration;
-        settings.followerSpeed = RemoteConfig.GetFloat("player_speed", settings.followerSpeed);
-        settings.playerEndLevelSpeed = RemoteConfig.GetFloat("player_end_level_speed", settings.playerEndLevelSpeed);
-    }
-
-    // A text that parses to nothing, or lacks the job levels, counts as a failed parse, so the built-in
-    // text is used rather than leaving the game without its configuration.
-    private static GameRemoteConfigs ParseGameConfigs(string? text)
-    {
-        var configs = JsonConventions.Deserialize<GameRemoteConfigs>(text ?? "null")
-                      ?? throw new InvalidDataException("\"game_configs\" holds no record");
-        if (configs.characterEvolutionMinLevels is null)
-            throw new InvalidDataException("\"game_configs\" has no \"character_evolution_min_levels\"");
-        return configs;
+        settings.followerSpeed = RemoteConfig.GetFloat("player_speed", settings.followerSpeed, PlayerSpeedBounds.Min, PlayerSpeedBounds.Max);
+        settings.playerEndLevelSpeed = RemoteConfig.GetFloat("player_end_level_speed", settings.playerEndLevelSpeed, PlayerSpeedBounds.Min, PlayerSpeedBounds.Max);
     }
 
     private static BuildingTiers ParseBuildingTiers(string? text)

@@ -22,11 +22,9 @@ namespace Game.Scripts.Play.End;
 /// </summary>
 public sealed class ArcadeIdlePlayer : Component, ITriggerHandler, IContactHandler
 {
-    public const string PlayerTag = Collectible.ArcadeIdlePlayerTag;
     public const string CurrencyUIName = "ArcadeIdlePlayerCurrencyUI";
     public const string CameraPointName = "CameraPoint";
     public const string FloatingSpawnerName = "FloatingSpawner";
-    public const string GardenLockTag = "GardenLock";
 
     public float rotationSpeed = 8f;
     public float rotationAngle = 20f;
@@ -87,13 +85,13 @@ public sealed class ArcadeIdlePlayer : Component, ITriggerHandler, IContactHandl
     public void OnTriggerEntered(Collider other)
     {
         var entity = other.Entity;
-        if (entity.CompareTag(Player.FinishTag)) ReachFinish(other);
-        else if (entity.CompareTag(Collectible.CollectibleTag) && childCharacterModel.Exists()) ShowCoinValue();
+        if (entity.CompareTag(Tags.Finish)) ReachFinish(other);
+        else if (entity.CompareTag(Tags.Collectible) && childCharacterModel.Exists()) ShowCoinValue();
     }
 
     public void OnContactEntered(Collider other)
     {
-        if (other.Entity.CompareTag(GardenLockTag) && dogAnimator.Exists()) dogAnimator.SetTrigger("Jump");
+        if (other.Entity.CompareTag(Tags.GardenLock) && dogAnimator.Exists()) dogAnimator.SetTrigger("Jump");
     }
 
     private void ReachFinish(Collider finish)

@@ -13,7 +13,7 @@ public sealed class CenterTrigger : Component, ITriggerHandler
 
     public void OnTriggerEntered(Collider other)
     {
-        if (_isTriggered || !other.Entity.CompareTag(PhaseTrigger.PlayerTag)) return;
+        if (_isTriggered || !other.Entity.CompareTag(Tags.Player)) return;
         _isTriggered = true;
         if (_levelEndStair is { } stair) stair.listener?.LevelEndStairOnCenterEnter(stair, other);
     }

@@ -112,7 +112,7 @@ public sealed class CollectibleInitializer : Component
         yield return Wait.Seconds(ShareDelay);
         var layout = _currentCollectibles;
         if (!layout.Exists()) yield break;
-        var coins = layout.FindDeepComponentsInChildrenByTag(Collectible.CollectibleTag);
+        var coins = layout.FindDeepComponentsInChildrenByTag(Tags.Collectible);
         try
         {
             perMoney = ShareOf(salary, coins.Length);

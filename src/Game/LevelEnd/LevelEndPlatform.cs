@@ -12,7 +12,7 @@ using Game.Scripts.Play.End;
 using Game.Scripts.Play.Incrementals;
 using Game.Scripts.UI;
 using Game.Settings;
-using TweenAxis = CradleToss.Engine.Tweening.Axis;
+using TweenAxis = CradleToss.Engine.Mathematics.Axis;
 
 namespace Game.Scripts.Play.LevelEnd;
 
@@ -57,7 +57,7 @@ public sealed class LevelEndPlatform : Component, ILevelEndStair, INextTier
     private LevelEndStair? _targetStair;
     private BabyJumper? _babyJumper;
     private Entity? _movingTarget;
-    private Tween? _tween;
+    private Tween _tween;
     private Entity? _endPlatform;
     private ArcadeIdlePlayer? _arcadeIdlePlayer;
     private float _delay;
@@ -183,8 +183,9 @@ public sealed class LevelEndPlatform : Component, ILevelEndStair, INextTier
     {
         // A landing inside the target stair has already started the collapse: the baby stays where it is.
         if (_isFinalizing || _movingTarget is null || finalPoint is null) return;
-        _tween = _movingTarget.MoveAxisTo(TweenAxis.Z, finalPoint.Position.Z, totalDuration);
-        if (_lockedStair is null) _tween.WhenDone(StartFinalize);
+        var walk = _movingTarget.MoveAxisTo(TweenAxis.Z, finalPoint.Position.Z, totalDuration);
+        if (_lockedStair is null) walk.WhenDone(StartFinalize);
+        _tween = walk.Tween;
     }
 
     public void LevelEndStairOnStepEnter(LevelEndStair stair, Collider other)
@@ -201,14 +202,14 @@ public sealed class LevelEndPlatform : Component, ILevelEndStair, INextTier
         // The top job's stair ends at the next tier instead.
         if (jobReferences is { jobs.Count: > 0 } jobs && stair.jobLevelType == jobs.jobs[^1].type) return;
         if (stair != _targetStair) return;
-        _tween?.Kill();
+        _tween.Kill();
         StartFinalize();
     }
 
     public void NextTierOnEnter(NextTier tier, Collider other)
     {
         if (_babyJumper is null) return;
-        _tween?.Kill();
+        _tween.Kill();
         StartFinalize();
     }
 

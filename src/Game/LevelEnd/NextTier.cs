@@ -14,7 +14,7 @@ public sealed class NextTier : Component, ITriggerHandler
 
     public void OnTriggerEntered(Collider other)
     {
-        if (_isTriggered || !other.Entity.CompareTag(PhaseTrigger.PlayerTag)) return;
+        if (_isTriggered || !other.Entity.CompareTag(Tags.Player)) return;
         _isTriggered = true;
         listener?.NextTierOnEnter(this, other);
     }

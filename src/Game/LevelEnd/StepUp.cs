@@ -1,7 +1,7 @@
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Physics;
 using CradleToss.Engine.Tweening;
-using TweenAxis = CradleToss.Engine.Tweening.Axis;
+using TweenAxis = CradleToss.Engine.Mathematics.Axis;
 
 namespace Game.Scripts.Play.LevelEnd;
 
@@ -19,7 +19,7 @@ public sealed class StepUp : Component, ITriggerHandler
 
     public void OnTriggerEntered(Collider other)
     {
-        if (_isTriggered || !other.Entity.CompareTag(PhaseTrigger.PlayerTag)) return;
+        if (_isTriggered || !other.Entity.CompareTag(Tags.Player)) return;
         _isTriggered = true;
         var climber = other.Entity;
         climber.MoveLocalAxisTo(TweenAxis.Y, climber.LocalPosition.Y + offset, duration);

@@ -68,6 +68,8 @@ public sealed class IncrementalManager : Singleton<IncrementalManager>, ISaveDat
     {
         var saved = World.Saves.Load<List<Incremental?>?>(SaveKey, null, SaveKey);
         _persistData = saved is null ? [.. _remoteData] : WithoutGaps(saved);
+        if (saved is null) return;
+        foreach (var incremental in _persistData) incremental.ClampLoadedValues(SaveKey);
     }
 
     private Incremental? ChangeLevel(IncrementalType type, int change, string operation)
@@ -139,12 +141,23 @@ public sealed class IncrementalManager : Singleton<IncrementalManager>, ISaveDat
         return null;
     }
 
+    /// <summary>The remote table; an upgrade the game needs that it lacks is taken from the built-in table.</summary>
     private static List<Incremental> ReadRemoteTable()
     {
+        TryParseTable(Constants.Incrementals, out var builtIn, out _);
         var text = RemoteConfig.Get(RemoteKey, Constants.Incrementals) ?? Constants.Incrementals;
-        if (TryParseTable(text, out var table, out var error)) return table;
-        Log.Warning($"Remote \"{RemoteKey}\" ignored, using the built-in upgrade table: {error}");
-        return TryParseTable(Constants.Incrementals, out table, out _) ? table : [];
+        if (!TryParseTable(text, out var table, out var error))
+        {
+            Log.Warning($"Remote \"{RemoteKey}\" ignored, using the built-in upgrade table: {error}");
+            return builtIn;
+        }
+        foreach (var needed in builtIn)
+        {
+            if (table.Exists(incremental => incremental.type == needed.type)) continue;
+            Log.Warning($"Remote \"{RemoteKey}\" has no {needed.type} upgrade; the built-in one is used.");
+            table.Add(needed);
+        }
+        return table;
     }
 
     private static bool TryParseTable(string text, out List<Incremental> table, out string? error)

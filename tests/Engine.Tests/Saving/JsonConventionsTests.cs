@@ -38,12 +38,12 @@ public sealed class JsonConventionsTests
     }
 
     [Fact]
-    public void Reading_is_lenient_about_missing_and_unknown_members_numeric_enums_comments_and_trailing_commas()
+    public void Reading_is_lenient_about_missing_and_unknown_members_comments_and_trailing_commas()
     {
         const string json = """
             {
               // written by hand
-              "Gender": 2,
+              "Gender": "Boy",
               "Unknown": { "deep": [1, 2, 3] },
               "Currencies": [ { "Type": "Girl", "Amount": 3, }, ],
             }
@@ -103,6 +103,17 @@ public sealed class JsonConventionsTests
     [InlineData("{ \"Level\": }")]
     [InlineData("{ \"Level\": \"seven\" }")]
     [InlineData("{ \"Gender\": \"Unicorn\" }")]
+    [InlineData("{ \"Speed\": 1e39 }")]
+    [InlineData("{ \"Speed\": -1e39 }")]
+    [InlineData("{ \"Currencies\": [ { \"Amount\": 1e400 } ] }")]
+    [InlineData("{ \"Speed\": \"2.5\" }")]
+    [InlineData("{ \"Gender\": 2 }")]
+    [InlineData("{ \"Gender\": 7 }")]
+    [InlineData("{ \"Gender\": \"2\" }")]
+    [InlineData("{ \"Gender\": \"7\" }")]
+    [InlineData("{ \"Gender\": \"Girl, Boy\" }")]
+    [InlineData("{ \"Gender\": \" Boy \" }")]
+    [InlineData("{ \"Gender\": \"boy\" }")]
     [InlineData("null null")]
     public void Malformed_or_mismatched_json_throws_JsonException_and_fails_TryDeserialize(string json)
     {
@@ -111,6 +122,15 @@ public sealed class JsonConventionsTests
         Assert.False(JsonConventions.TryDeserialize<ProgressRecord>(json, out var value, out var error));
         Assert.Null(value);
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void A_value_no_member_stands_for_is_written_as_its_number_and_not_read_back()
+    {
+        var json = JsonConventions.Serialize(new ProgressRecord { Gender = (Gender)7 });
+
+        Assert.Contains("\"Gender\":7", json);
+        Assert.ThrowsAny<JsonException>(() => JsonConventions.Deserialize<ProgressRecord>(json));
     }
 
     [Fact]

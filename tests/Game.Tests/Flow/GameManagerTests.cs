@@ -5,6 +5,7 @@ using Game.Scripts.Play.LevelEnd;
 using Game.Scripts.UI;
 using Game.Settings;
 using Game.Scripts.LevelManagement;
+using CradleToss.Engine.Saving;
 
 namespace CradleToss.Game.Tests.Flow;
 
@@ -36,7 +37,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal([5, 15, 25, 35, 50, 75, 90, 120], MinLevels());
         Assert.Equal(8f, GameSettings.Current.levelEndDuration);
         Assert.Equal(2f, GameSettings.Current.babyThrowDuration);
-        Assert.True(manager.buildingTiers.IsInitialised);
+        Assert.Equal(9, manager.buildingTiers.rooms.Count);
         Assert.Equal(60, GameTime.TargetFrameRate);
     }
 
@@ -50,17 +51,23 @@ public sealed class GameManagerTests : IDisposable
         });
         Assert.Equal([1, 2, 3, 35, 50, 75, 90, 120], MinLevels());
         Assert.Equal(InterstitialShowAfter.Claim, GameManager.Instance.gameConfigs.interstitialShowAfter);
-        Assert.Equal(0f, GameManager.Instance.gameConfigs.interstitialFrequency);
         Assert.Equal(1.5f, GameSettings.Current.babyThrowDuration);
         Assert.Equal(12.5f, GameSettings.Current.followerSpeed);
     }
 
     [Theory]
-    [InlineData("game_configs", "{\"interstitial_show_after\":\"Later\",\"character_evolution_min_levels\":[1]}")]
-    [InlineData("game_configs", "null")]
-    [InlineData("game_configs", "{\"interstitial_frequency\":10}")]
-    [InlineData("building_tiers", "{broken")]
-    public void A_remote_text_that_fails_drops_both_to_the_built_in_texts(string key, string text)
+    [InlineData("game_configs", "{\"interstitial_show_after\":\"Later\",\"character_evolution_min_levels\":[1]}", "interstitial_show_after")]
+    [InlineData("game_configs", "{\"interstitial_show_after\":\"7\"}", "interstitial_show_after")]
+    [InlineData("game_configs", "{\"interstitial_show_after\":7}", "interstitial_show_after")]
+    [InlineData("game_configs", "{\"interstitial_show_after\":\"Stairs, Claim\"}", "interstitial_show_after")]
+    [InlineData("game_configs", "{\"interstitial_show_after\":\" Claim \"}", "interstitial_show_after")]
+    [InlineData("game_configs", "{\"interstitial_frequency\":\"often\"}", "interstitial_frequency")]
+    [InlineData("game_configs", "{\"character_evolution_min_levels\":[1,\"two\"]}", "character_evolution_min_levels")]
+    [InlineData("game_configs", "null", "game_configs")]
+    [InlineData("game_configs", "[1,2]", "game_configs")]
+    [InlineData("game_configs", "{\"interstitial_frequency\":10,\"interstitial_frequency\":20}", "game_configs")]
+    [InlineData("building_tiers", "{broken", null)]
+    public void A_remote_text_that_fails_drops_both_to_the_built_in_texts(string key, string text, string? reported)
     {
         using var log = new LogRecorder();
         Start(() =>
@@ -69,8 +76,90 @@ public sealed class GameManagerTests : IDisposable
             RemoteConfig.Set(key, text);
         });
         Assert.Equal(30f, GameManager.Instance.gameConfigs.interstitialFrequency);
+        Assert.Equal(InterstitialShowAfter.Stairs, GameManager.Instance.gameConfigs.interstitialShowAfter);
         Assert.Equal(5, MinLevels()[0]);
-        Assert.Single(log.Warnings);
+        var warning = Assert.Single(log.Warnings);
+        if (reported is not null) Assert.Contains($"\"{reported}\"", warning.Message);
+    }
+
+    [Fact]
+    public void A_remote_record_that_lacks_keys_keeps_the_built_in_values_for_them()
+    {
+        var builtIn = Start().gameConfigs;
+        _game!.Dispose();
+
+        // No interval and no job levels: both keep their built-in values, the one value given is taken.
+        var manager = Start(() =>
+        {
+            RemoteConfig.Set("game_configs", "{\"interstitial_show_after\":\"Claim\",\"done_delay_v110\":null}");
+            RemoteConfig.Set("local_ads_mode", "not_ready");
+        });
+        var configs = manager.gameConfigs;
+        Assert.Equal(InterstitialShowAfter.Claim, configs.interstitialShowAfter);
+        configs.interstitialShowAfter = InterstitialShowAfter.Stairs;
+        Assert.Equal(JsonConventions.Serialize(builtIn), JsonConventions.Serialize(configs));
+        Assert.Equal(30f, configs.interstitialFrequency);
+        Assert.Equal([5, 15, 25, 35, 50, 75, 90, 120], MinLevels());
+
+        // The home mode asks for an interstitial once the built-in interval has passed, not at every frame.
+        manager.StartArcadeIdle();
+        _game!.Run.StepSeconds(2f);
+        Assert.Equal(0, AdsManager.Instance.InterstitialRequests);
+    }
+
+    [Theory]
+    [InlineData("{\"player_speed\":0}", "player_speed")]
+    [InlineData("{\"player_speed\":-3}", "player_speed")]
+    [InlineData("{\"player_speed\":1e-30}", "player_speed")]
+    [InlineData("{\"player_speed\":1e39}", "player_speed")]
+    [InlineData("{\"player_speed\":5000}", "player_speed")]
+    [InlineData("{\"player_speed\":\"fast\"}", "player_speed")]
+    [InlineData("{\"player_speed\":true}", "player_speed")]
+    [InlineData("{\"player_end_level_speed\":0}", "player_end_level_speed")]
+    [InlineData("{\"player_end_level_speed\":-1e39}", "player_end_level_speed")]
+    [InlineData("{\"game_configs\":{\"baby_throw_duration\":0}}", "baby_throw_duration")]
+    [InlineData("{\"game_configs\":{\"baby_throw_duration\":1e39}}", "baby_throw_duration")]
+    [InlineData("{\"game_configs\":{\"baby_throw_duration\":1e400}}", "baby_throw_duration")]
+    [InlineData("{\"game_configs\":{\"level_end_duration_v110\":-1e39}}", "level_end_duration_v110")]
+    [InlineData("{\"game_configs\":{\"level_end_duration_v110\":0}}", "level_end_duration_v110")]
+    [InlineData("{\"game_configs\":{\"interstitial_frequency\":0}}", "interstitial_frequency")]
+    [InlineData("{\"game_configs\":{\"interstitial_frequency\":-30}}", "interstitial_frequency")]
+    [InlineData("{\"game_configs\":{\"interstitial_frequency\":1e39}}", "interstitial_frequency")]
+    [InlineData("{\"game_configs\":{\"done_delay_v110\":-1}}", "done_delay_v110")]
+    [InlineData("{\"game_configs\":{\"done_delay_v110\":1e9}}", "done_delay_v110")]
+    [InlineData("{\"game_configs\":{\"no_thanks_delay\":-2}}", "no_thanks_delay")]
+    [InlineData("{\"game_configs\":{\"claim_cursor_rotate_duration\":0}}", "claim_cursor_rotate_duration")]
+    [InlineData("{\"game_configs\":{\"collectible_money\":-5}}", "collectible_money")]
+    [InlineData("{\"game_configs\":{\"obstacle_villain_negative\":2000000000}}", "obstacle_villain_negative")]
+    [InlineData("{\"game_configs\":{\"character_name_popup_frequency_level\":0}}", "character_name_popup_frequency_level")]
+    [InlineData("{\"game_configs\":{\"character_evolution_min_levels\":[5,-15]}}", "character_evolution_min_levels")]
+    public void A_remote_value_out_of_range_is_refused_by_its_key_and_the_built_in_value_kept(string remote, string key)
+    {
+        var expected = Tuning(Start());
+        _game!.Dispose();
+        using var log = new LogRecorder();
+
+        // The other value given next to the bad one is still taken.
+        var manager = Start(() =>
+        {
+            RemoteConfig.LoadText(remote);
+            if (RemoteConfig.Get("game_configs", null) is { } configs)
+                RemoteConfig.Set("game_configs", configs.Replace("{", "{\"wait_zone_drop_count\":7,", StringComparison.Ordinal));
+        });
+
+        Assert.Equal(expected, Tuning(manager));
+        if (remote.Contains("game_configs", StringComparison.Ordinal)) Assert.Equal(7, manager.gameConfigs.waitZoneDropCount);
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains($"\"{key}\"", warning.Message);
+    }
+
+    private (float, float, float, float, float, float, float, float, int, int, int, string) Tuning(GameManager manager)
+    {
+        var settings = GameSettings.Current;
+        var configs = manager.gameConfigs;
+        return (settings.followerSpeed, settings.playerEndLevelSpeed, settings.babyThrowDuration, settings.levelEndDuration,
+            configs.interstitialFrequency, configs.doneDelay, configs.noThanksDelay, configs.claimCursorRotateDuration,
+            configs.collectibleMoney, configs.obstacleVillainNegative, configs.characterNamePopupFrequencyLevel, string.Join(',', MinLevels()));
     }
 
     [Fact]
@@ -90,17 +179,17 @@ public sealed class GameManagerTests : IDisposable
         var manager = Start(() =>
         {
             RemoteConfig.Set("game_configs",
-                "{\"interstitial_frequency\":1,\"done_delay_v110\":5,\"character_evolution_min_levels\":[5]}");
+                "{\"interstitial_frequency\":5,\"done_delay_v110\":12,\"character_evolution_min_levels\":[5]}");
             RemoteConfig.Set("local_ads_mode", "not_ready");
         });
         manager.StartArcadeIdle();
         Assert.True(manager.isArcadeIdleStarted);
-        _game!.Run.StepSeconds(2.2f);
+        _game!.Run.StepSeconds(10.2f);
         Assert.Equal(2, AdsManager.Instance.InterstitialRequests);
 
         // A level load ends the home mode and the Done button waiting on its delay never shows.
         LevelManager.Instance.LoadNextLevel();
-        _game.Run.StepSeconds(6f);
+        _game.Run.StepSeconds(3f);
         Assert.False(manager.isArcadeIdleStarted);
         Assert.False(MenuManager.Instance.gamePanel!.IsDoneButtonShown);
         Assert.Equal(2, AdsManager.Instance.InterstitialRequests);

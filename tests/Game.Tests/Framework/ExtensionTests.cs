@@ -156,10 +156,25 @@ public sealed class ExtensionTests : IDisposable
     [InlineData("Right", DayOfWeek.Monday, false)]
     [InlineData("Monday", DayOfWeek.Monday, true)]
     [InlineData("1", DayOfWeek.Monday, true)]
-    public void ToEnum_parses_names_and_numbers_case_sensitively(string text, DayOfWeek expected, bool parses)
+    [InlineData("monday", DayOfWeek.Monday, false)]
+    [InlineData("7", DayOfWeek.Monday, false)]
+    [InlineData("-1", DayOfWeek.Monday, false)]
+    [InlineData("01", DayOfWeek.Monday, false)]
+    [InlineData(" 1", DayOfWeek.Monday, false)]
+    [InlineData(" Monday ", DayOfWeek.Monday, false)]
+    [InlineData("Monday, Tuesday", DayOfWeek.Monday, false)]
+    [InlineData("", DayOfWeek.Monday, false)]
+    public void ToEnum_takes_a_members_exact_name_or_number_and_nothing_else(string text, DayOfWeek expected, bool parses)
     {
         if (parses) Assert.Equal(expected, text.ToEnum<DayOfWeek>());
         else Assert.Throws<ArgumentException>(() => text.ToEnum<DayOfWeek>());
+    }
+
+    [Fact]
+    public void ToEnum_of_a_number_takes_members_only()
+    {
+        Assert.Equal(DayOfWeek.Saturday, 6.ToEnum<DayOfWeek>());
+        Assert.Throws<ArgumentException>(() => 7.ToEnum<DayOfWeek>());
     }
 
     [Fact]

@@ -66,10 +66,12 @@ public sealed class HomeCharacterTests : IDisposable
         steering.ignoreTranslate = false;
         var finish = homes ? HomeFinish : _run.Level.Entity.FindChild("FinishLine")!.Get<Collider>()!;
 
+        var panel = MenuManager.Instance.LevelSucceededPanel!;
+        if (inHome) panel.Hide();
+
         Home.OnTriggerEntered(finish);
 
-        // Until the panel is built, its stand-in starts the home mode at once.
-        Assert.Equal(opens || inHome, GameManager.Instance.isArcadeIdleStarted);
+        Assert.Equal(opens, panel.IsActiveAndEnabled);
         Assert.Equal(opens, steering.ignoreTranslate);
         Assert.Equal(opens, Home.tpm!.animator!.IsTriggerSet("Idle"));
     }

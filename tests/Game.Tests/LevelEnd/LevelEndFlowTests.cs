@@ -84,7 +84,7 @@ public sealed class LevelEndFlowTests
         Assert.Same(home.Entity, run.GrownUps.Entity.Parent);
         Near(LevelEndPlatform.GrownUpOnHomeCharacter, run.GrownUps.Entity.LocalPosition);
         Assert.Same(run.GrownUps.Entity, home.childCharacterModel);
-        // No gender chosen: the female animator drives the home character.
+        // A girl: the female animator drives the home character.
         Assert.Same(run.GrownUps.femaleAnim, home.tpm!.animator);
         Assert.Equal((VCams.CamType.RunnerCam, home.playerCamClamper), (VCams.Instance.LiveType, VCams.Instance.LiveTarget));
         Assert.True(GameManager.Instance.isStairsGone);
@@ -106,9 +106,12 @@ public sealed class LevelEndFlowTests
         Assert.True(home.relativeFollower!.ignoreTranslate);
         Assert.DoesNotContain(LocalEventLog.Recorded, e => e.Service == ServiceNames.CrashReports);
 
-        // Until the Done button is built, a short stay in the home leads to the next level as Done will.
+        // Done, once it has slid in, leads on to the next level; the baby has a name, so no popup asks for one.
+        PersistManager.Instance.IsCharacterNameSet = true;
         var finished = run.Level;
-        run.Game.Run.StepSeconds(HomeVisitStandIn.StaySeconds + 0.2f);
+        run.Game.Run.StepSeconds(0.6f);
+        run.Tap(MenuManager.Instance.GamePanel!.doneButton!.Get<CradleToss.Engine.Interface.UiButton>()!);
+        run.Game.Run.Step();
         Assert.NotSame(finished, LevelManager.Instance.CurrentLevel);
         Assert.Equal(2, LevelManager.Instance.DisplayLevelIndex);
         Assert.Equal(1, Assert.Single(LocalEventLog.Named(ServiceNames.Publisher, "level_completed")).Level);

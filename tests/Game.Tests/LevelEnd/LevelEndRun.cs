@@ -1,5 +1,7 @@
 using CradleToss.Engine.Core;
+using CradleToss.Engine.Interface;
 using CradleToss.Engine.Physics;
+using CradleToss.Game.Tests.Menus;
 using CradleToss.Game.Tests.Play;
 using Corvane.Managers;
 using Game.Composition;
@@ -53,9 +55,20 @@ public sealed class LevelEndRun : IDisposable
     /// <summary>Steps on until the stairs have started the walk home.</summary>
     public void ToWalkHome() => Assert.True(Game.Run.StepUntil(() => Platform.HasEnded, 60 * 20), "the level end never started the walk home");
 
-    /// <summary>Steps on until the walk home reaches the home and the home mode starts.</summary>
-    public void ToHome() =>
-        Assert.True(Game.Run.StepUntil(() => GameManager.Instance.isArcadeIdleStarted, 60 * 30), "the walk home never reached the home");
+    /// <summary>Steps on until the walk home reaches the home's finish, which opens the level-succeeded panel.</summary>
+    public void ToHomeFinish() =>
+        Assert.True(Game.Run.StepUntil(() => MenuWorld.Shown(MenuManager.Instance.LevelSucceededPanel), 60 * 30),
+            "the walk home never reached the home");
+
+    /// <summary>On to the home's finish, then on from the succeeded panel into the home mode, as the player taps.</summary>
+    public void ToHome()
+    {
+        ToHomeFinish();
+        Tap(MenuWorld.ButtonIn(MenuManager.Instance.LevelSucceededPanel!, "Continue"));
+        Assert.True(GameManager.Instance.isArcadeIdleStarted);
+    }
+
+    public void Tap(UiButton button) => Fixture.Tap(button);
 
     public void Dispose() => Fixture.Dispose();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CradleToss.Engine.Core;
 using Corvane.Managers;
+using Game.Scripts;
 using Game.Composition;
 using Game.Platform.CrashReporting;
 using Game.Platform.Recording;
@@ -82,7 +83,7 @@ public sealed class SalaryCoinsTests : IDisposable
         Coins.bulkCollectibles[0] = new Template("Broken Coins", root =>
         {
             PickupBuilder.Pickup(root, Vector3.Zero, CollectibleItemType.Money);
-            root.CreateChild("Bare Coin").Tag = Collectible.CollectibleTag;
+            root.CreateChild("Bare Coin").Tag = Tags.Collectible;
         });
         Coins.Init(JobLevelType.Homeless);
         _game.Run.StepSeconds(CollectibleInitializer.ShareDelay + 0.05f);

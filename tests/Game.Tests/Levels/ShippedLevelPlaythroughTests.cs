@@ -1,5 +1,6 @@
 using System.Numerics;
 using CradleToss.Engine.Input;
+using CradleToss.Game.Tests.Menus;
 using CradleToss.Game.Tests.Play;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;
@@ -55,9 +56,14 @@ public sealed class ShippedLevelPlaythroughTests
         var money = CollectibleManager.Instance.GetCurrencyAddIfNotExists(CollectibleItemType.Money);
         var before = money.amount;
         var end = frames;
-        while (!GameManager.Instance.isArcadeIdleStarted && frames - end < 30 * 60) frames += Frame(run, frames, ref swipes);
+        var succeeded = MenuManager.Instance.LevelSucceededPanel!;
+        while (!succeeded.IsActiveAndEnabled && frames - end < 30 * 60) frames += Frame(run, frames, ref swipes);
+        Assert.True(succeeded.IsActiveAndEnabled, $"{name}: the walk home has not reached the home after {(frames - end) * FrameTime:0.0} s");
 
-        Assert.True(GameManager.Instance.isArcadeIdleStarted, $"{name}: the walk home has not reached the home after {(frames - end) * FrameTime:0.0} s");
+        // The succeeded panel leads on into the home.
+        run.Game.Run.StepSeconds(0.5f);
+        run.Tap(MenuWorld.ButtonIn(succeeded, "Continue"));
+        Assert.True(GameManager.Instance.isArcadeIdleStarted);
         Assert.True(platform.HasEnded && GameManager.Instance.isStairsGone);
         Assert.Equal(Level.State.BeforeSuccess, level.state);
         Assert.Same(baby.babyTransforms!.Entity, GameManager.Instance.arcadeIdlePlayer!.childCharacterModel);

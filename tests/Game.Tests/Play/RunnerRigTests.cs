@@ -8,6 +8,7 @@ using Game.Scripts.Play.BabyItems;
 using Game.Scripts.Play.LevelEnd;
 using Game.Settings;
 using Game.Scripts.UI;
+using Game.Scripts;
 
 namespace CradleToss.Game.Tests.Play;
 

@@ -21,21 +21,28 @@ public static class RemoteConfig
 
     public static void Clear() => Values.Clear();
 
-    /// <summary>Loads each existing file in order; later files override earlier keys.</summary>
-    public static void LoadFiles(params string?[] paths)
+    /// <summary>
+    /// Reads the file in the save folder when there is one, then the file the player named, whose keys win.
+    /// A named file that does not exist or does not parse is reported in one line and the game goes on without it.
+    /// </summary>
+    public static void LoadFiles(string saveFolderFile, string? namedFile)
     {
-        foreach (var path in paths)
+        if (File.Exists(saveFolderFile)) LoadFile(saveFolderFile);
+        if (string.IsNullOrEmpty(namedFile)) return;
+        if (File.Exists(namedFile)) LoadFile(namedFile);
+        else Log.Error($"Remote configuration file {namedFile} not found; the built-in values are used.");
+    }
+
+    private static void LoadFile(string path)
+    {
+        try
         {
-            if (string.IsNullOrEmpty(path) || !File.Exists(path)) continue;
-            try
-            {
-                LoadText(File.ReadAllText(path));
-                Log.Info($"Remote configuration read from {path}.");
-            }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
-            {
-                Log.Error($"Remote configuration file {path} ignored: {e.Message}");
-            }
+            LoadText(File.ReadAllText(path));
+            Log.Info($"Remote configuration read from {path}.");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"Remote configuration file {path} ignored: {e.Message}");
         }
     }
 
@@ -62,22 +69,49 @@ public static class RemoteConfig
         };
     }
 
-    public static float GetFloat(string key, float defaultValue)
+    public static float GetFloat(string key, float defaultValue) => GetFloat(key, defaultValue, float.MinValue, float.MaxValue);
+
+    /// <summary>
+    /// The number under the key (a JSON number or a text holding one), or the default when the key is absent or
+    /// null. A value that is no finite number, or lies outside min to max, is refused with a warning naming the key.
+    /// </summary>
+    public static float GetFloat(string key, float defaultValue, float min, float max)
     {
-        if (!Values.TryGetValue(key, out var value)) return defaultValue;
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number)) return number;
-        if (value.ValueKind == JsonValueKind.String
-            && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
-            && float.IsFinite(parsed)) return parsed;
-        return defaultValue;
+        if (!TryGetValue(key, out var value)) return defaultValue;
+        if (!TryReadFloat(value, out var number))
+            return Refuse(key, value, "is not a finite number", defaultValue);
+        if (!(number >= min && number <= max))
+            return Refuse(key, value, $"is outside {Format(min)} to {Format(max)}", defaultValue);
+        return number;
     }
 
     public static int GetInt(string key, int defaultValue)
     {
-        if (!Values.TryGetValue(key, out var value)) return defaultValue;
+        if (!TryGetValue(key, out var value)) return defaultValue;
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return number;
         if (value.ValueKind == JsonValueKind.String
             && int.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed)) return parsed;
+        return Refuse(key, value, "is not a whole number", defaultValue);
+    }
+
+    private static bool TryGetValue(string key, out JsonElement value) =>
+        Values.TryGetValue(key, out value) && value.ValueKind is not (JsonValueKind.Null or JsonValueKind.Undefined);
+
+    private static bool TryReadFloat(JsonElement value, out float number)
+    {
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out number) && float.IsFinite(number)) return true;
+        if (value.ValueKind == JsonValueKind.String
+            && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out number)
+            && float.IsFinite(number)) return true;
+        number = 0f;
+        return false;
+    }
+
+    private static T Refuse<T>(string key, JsonElement value, string reason, T defaultValue) where T : IFormattable
+    {
+        Log.Warning($"Remote \"{key}\" {value.GetRawText()} {reason}; using {defaultValue.ToString(null, CultureInfo.InvariantCulture)}.");
         return defaultValue;
     }
+
+    private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 }
