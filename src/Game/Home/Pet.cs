@@ -35,9 +35,13 @@ public sealed class Pet : Component
     private bool _isFollowing;
     private float _animationCount;
     private Vector3 _catHousePoint;
+    private float? _startAt;
 
     /// <summary>Following its target (after the delay of <see cref="Play"/>).</summary>
     public bool IsFollowing => _isFollowing;
+
+    /// <summary>A start asked for by <see cref="Play"/> is still waiting for its delay.</summary>
+    public bool IsStarting => _startAt is not null;
 
     /// <summary>What the pet is doing this frame, for whatever draws it.</summary>
     public AnimationType Motion { get; private set; } = AnimationType.Rest;
@@ -53,6 +57,7 @@ public sealed class Pet : Component
 
     protected override void OnFrame()
     {
+        if (_startAt is { } at && GameTime.Elapsed >= at) StartFollowing();
         if (!_isFollowing || !followTarget.Exists())
         {
             SetAnimation(AnimationType.Rest);
@@ -80,19 +85,23 @@ public sealed class Pet : Component
         _animator?.SetTrigger(jumping ? nameof(AnimationType.Jump) : nameof(AnimationType.Rest));
     }
 
-    /// <summary>Puts the pet on the floor and starts following after <paramref name="delay"/> seconds of game time.</summary>
+    /// <summary>
+    /// Puts the pet on the floor and starts following after <paramref name="delay"/> seconds of game time; a start already
+    /// due sooner stands.
+    /// </summary>
     public void Play(float delay)
     {
         var local = Entity.LocalPosition;
         Entity.LocalPosition = local with { Y = 0f };
-        CancelCalls(nameof(StartFollowing));
-        CallLater(nameof(StartFollowing), delay);
+        if (_isFollowing) return;
+        var at = GameTime.Elapsed + Math.Max(0f, delay);
+        if (_startAt is not { } due || at < due) _startAt = at;
     }
 
     /// <summary>Sends the pet home to rest; a start still waiting from <see cref="Play"/> is called off.</summary>
     public void Stop()
     {
-        CancelCalls(nameof(StartFollowing));
+        _startAt = null;
         _isFollowing = false;
         _animationCount = 0f;
         Entity.Position = _catHousePoint;
@@ -101,6 +110,7 @@ public sealed class Pet : Component
 
     private void StartFollowing()
     {
+        _startAt = null;
         _isFollowing = true;
         SetAnimation(AnimationType.Walk);
     }

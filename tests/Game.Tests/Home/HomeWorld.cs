@@ -30,18 +30,22 @@ public sealed class HomeWorld : IDisposable
 
     private readonly string _folder;
     private readonly bool _ownsFolder;
-    private readonly string? _remoteTiers;
+    private readonly Action? _beforeScene;
 
-    public HomeWorld(HomeBlueprint? home = null, string? saveFolder = null, string? remoteTiers = null, bool startHomeMode = true)
+    /// <param name="remoteTiers">a remote "building_tiers" text</param>
+    /// <param name="beforeScene">sets other remote values</param>
+    public HomeWorld(HomeBlueprint? home = null, string? saveFolder = null, string? remoteTiers = null, Action? beforeScene = null,
+        bool startHomeMode = true)
     {
         _ownsFolder = saveFolder is null;
         _folder = saveFolder ?? Path.Combine(Path.GetTempPath(), "cradle-toss-home-" + Guid.NewGuid().ToString("N"));
-        _remoteTiers = remoteTiers;
-        Blueprint = home ?? Shipped;
-        Ads = new AdWorld(saveFolder: _folder, beforeScene: _ =>
+        _beforeScene = () =>
         {
             if (remoteTiers is not null) RemoteConfig.Set("building_tiers", remoteTiers);
-        });
+            beforeScene?.Invoke();
+        };
+        Blueprint = home ?? Shipped;
+        Ads = new AdWorld(saveFolder: _folder, beforeScene: _ => _beforeScene());
         Ads.Settle();
 
         var root = new Entity("Home") { LocalPosition = Origin };
@@ -131,7 +135,7 @@ public sealed class HomeWorld : IDisposable
     public HomeWorld Restart()
     {
         Ads.Dispose();
-        return new HomeWorld(Blueprint, _folder, _remoteTiers);
+        return new HomeWorld(Blueprint, _folder, beforeScene: _beforeScene);
     }
 
     private static FakeWorldSpaceButtons WorldButtonCopies(GameEvents events)
