@@ -47,6 +47,9 @@ internal static class HomeFileChecks
                     throw new LevelFormatException(room.Path, $"the room overlaps \"{other.Key}\"");
             }
             if (room.Areas.Count == 0) throw new LevelFormatException(room.Path + ".areas", "a room has at least one area");
+        }
+        foreach (var room in home.Rooms)
+        {
             CheckHallZone(home, room.PayZone, room.Path + ".payZone");
             CheckHallZone(home, room.RewardZone, room.Path + ".rewardZone");
         }
