@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Managers;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Hosting;
@@ -8,13 +9,15 @@ using Game.Composition;
 using Game.Composition.Levels;
 using Game.Platform.Publisher;
 using Game.Scripts.LevelManagement;
+using Game.Scripts.UI;
 
 namespace CradleToss.Bench;
 
 /// <summary>
 /// The game scene with a shipped level as its first level, on a fixed 60 frames-per-second clock, played by a scripted
 /// finger: <see cref="Tap"/> starts the run and every <see cref="Step"/> moves the finger on before the frame, with a
-/// swipe (right, then left, and so on) every <see cref="SwipeEvery"/> frames. Saves go to a temporary folder.
+/// swipe (right, then left, and so on) every <see cref="SwipeEvery"/> frames. Saves go to a temporary folder, where
+/// the player has already chosen the baby's gender, so nothing stands between the first touch and the run.
 /// </summary>
 internal sealed class LevelRun : IDisposable
 {
@@ -33,6 +36,7 @@ internal sealed class LevelRun : IDisposable
         Log.ConsoleEnabled = false;
         Runner = new HeadlessRunner(1f / 60f, world);
         Runner.World.Saves = new SaveStore(_saves);
+        Runner.World.Saves.Save(PersistManager.SaveKey, new PersistData { babyGender = GenderPanel.BabyGenderType.Girl }, PersistManager.SaveKey);
         var library = LevelLibrary.Load(LevelLibrary.FindFolder());
         var first = library.All.Find(t => t.Name == levelName) ?? throw new InvalidOperationException($"no shipped level named {levelName}");
         GameAssets.Register(Runner.World, [first, .. library.Ordered.Where(t => t.Name != levelName)], library.Random, library.All);

@@ -1,31 +1,26 @@
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Desktop;
 using CradleToss.Engine.Desktop.Interface;
+using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Hosting;
+using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
 using CradleToss.Engine.Rendering;
-using CradleToss.Engine.Diagnostics;
-using CradleToss.Engine.Input;
 using Game.Composition;
 using Game.Composition.Demos;
 
 namespace CradleToss.Bench;
 
 /// <summary>
-/// "screenshot scene FILE" or "screenshot panel FILE": draws the sample scene, or the sample panel over the blurred
-/// sample scene, in a 540x960 window for a moment and writes the last frame to FILE (a .png).
-/// "screenshot run-running|run-throwing|run-mode-change FILE": plays a shipped level with the scripted finger of
-/// <see cref="LevelRun"/> for a set number of frames after the first touch and writes that frame; "screenshot run LEVEL
-/// FRAMES FILE" does the same for any shipped level and frame count; "screenshot high-score FILE" draws the high-score
-/// fixture. "screenshot state-machine-attack|state-machine-die FILE" opens the state machine demo, presses its keys as
-/// <see cref="DemoMoments"/> lists and writes the frame after. Needs a display
-/// (run it under xvfb-run on a machine without one).
+/// "screenshot NAME FILE": plays one of the named moments in a 540x960 window and writes its last frame to FILE (a
+/// .png); "screenshot run LEVEL FRAMES FILE" plays any shipped level with the scripted finger of <see cref="LevelRun"/>
+/// for that many frames after the first touch. The moments come from <see cref="Moments"/>: the engine's samples, the
+/// run, the state machine demo, and the tables of each part of the game (<see cref="MenuMoments"/> and the like).
+/// Needs a display (run it under xvfb-run on a machine without one).
 /// </summary>
 public static class Screenshot
 {
     public const string Command = "screenshot";
-    public const string Usage = "usage: screenshot scene|panel|high-score|run-running|run-throwing|run-mode-change|state-machine-attack|state-machine-die " +
-                                "FILE.png, or screenshot run LEVEL FRAMES FILE.png";
 
     private const int Frames = 30;
 
@@ -39,7 +34,18 @@ public static class Screenshot
         ["run-throwing"] = ("Level_01", 5 * LevelRun.SwipeEvery + 12),
         // Level 3 a fifth of a second past the changer that sends the baby flying under its parachute.
         ["run-mode-change"] = ("Level_03", 718),
+        // Level 7 just as the family runs through a pair of gates, their labels right in front of the camera.
+        ["moment-gate-labels"] = ("Level_07", 656),
+        // Level 1 with the camera passing under an overhead board that fades.
+        ["moment-faded-arch"] = ("Level_01", 588),
+        // Level 3 with the baby under its parachute and the parents dropped back.
+        ["moment-fly"] = ("Level_03", 900),
+        // Level 4 with the baby sliding in its box sled and the parents dropped back.
+        ["moment-slide"] = ("Level_04", 1060),
     };
+
+    /// <summary>Moments of starting the game: the frame the game scene was swapped in on, the first one shown, the save notice.</summary>
+    private static readonly string[] BootMoments = ["moment-game-start-swap", "moment-game-start", "moment-save-notice"];
 
     /// <summary>The moments of the state machine demo: the keys pressed one after another, a second apart, and the frames after the last.</summary>
     private static readonly Dictionary<string, (Key[] Keys, int Frames)> DemoMoments = new(StringComparer.Ordinal)
@@ -50,29 +56,72 @@ public static class Screenshot
         ["state-machine-die"] = ([Key.W, Key.R, Key.D], 75),
     };
 
+    /// <summary>Every named moment: draws it into FILE and returns the exit code.</summary>
+    private static readonly Dictionary<string, Func<string, int>> Moments = BuildMoments();
+
+    public static string Usage =>
+        $"usage: screenshot {string.Join('|', Moments.Keys.Order(StringComparer.Ordinal))} FILE.png, or screenshot run LEVEL FRAMES FILE.png";
+
+    private static Dictionary<string, Func<string, int>> BuildMoments()
+    {
+        var moments = new Dictionary<string, Func<string, int>>(StringComparer.Ordinal)
+        {
+            ["scene"] = file => Sample(file, withPanel: false),
+            ["panel"] = file => Sample(file, withPanel: true),
+            [HighScoreFixture.SceneName] = file =>
+            {
+                using var world = new World();
+                HighScoreFixture.Build();
+                return new DesktopHost(world, new HostOptions { Frames = Frames, ScreenshotPath = file }).Run();
+            },
+        };
+        foreach (var (name, moment) in RunMoments) moments.Add(name, file => RunMoment(moment.Level, moment.Frames, file));
+        foreach (var (name, moment) in DemoMoments) moments.Add(name, file => InWindow(window => DemoMoment(window, moment.Keys, moment.Frames, file)));
+        foreach (var (name, moment) in MenuMoments.All) moments.Add(name, file => InWindow(window => moment(window, file)));
+        foreach (var name in BootMoments) moments.Add(name, file => InWindow(window => Boot(window, name, file)));
+        foreach (var (name, moment) in IdleScreenshots.Moments) moments.Add(name, file => IdleScreenshots.Run(moment, file));
+        return moments;
+    }
+
     public static int Run(IReadOnlyList<string> args)
     {
         if (args.Count == 4 && args[0] == "run" && int.TryParse(args[2], out var frames) && frames >= 0
             && args[3].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return RunMoment(args[1], frames, args[3]);
-        var known = args.Count == 2 && (args[0] is "scene" or "panel" or HighScoreFixture.SceneName || RunMoments.ContainsKey(args[0])
-                                        || DemoMoments.ContainsKey(args[0]));
-        if (!known || !args[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        if (args.Count != 2 || !Moments.TryGetValue(args[0], out var draw) || !args[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        if (RunMoments.TryGetValue(args[0], out var moment)) return RunMoment(moment.Level, moment.Frames, args[1]);
-        if (DemoMoments.TryGetValue(args[0], out var demo)) return DemoMoment(demo.Keys, demo.Frames, args[1]);
+        return draw(args[1]);
+    }
 
-        using var world = new World();
-        if (args[0] == HighScoreFixture.SceneName)
+    /// <summary>Opens the window a moment draws into, or says why it cannot.</summary>
+    internal static int InWindow(Action<RunWindow> draw)
+    {
+        using var window = RunWindow.TryOpen(out var reason);
+        if (window is null)
         {
-            HighScoreFixture.Build();
-            return new DesktopHost(world, new HostOptions { Frames = Frames, ScreenshotPath = args[1] }).Run();
+            Console.Error.WriteLine($"screenshot: cannot open a window: {reason} On a machine without a screen, run it under xvfb-run.");
+            return 1;
         }
+        draw(window);
+        return 0;
+    }
+
+    /// <summary>Draws two frames before the one kept, so fonts and textures have loaded.</summary>
+    internal static void DrawSettled(RunWindow window, World world, string file)
+    {
+        window.Draw(world);
+        window.Draw(world);
+        window.Draw(world, file);
+    }
+
+    private static int Sample(string file, bool withPanel)
+    {
+        using var world = new World();
         SampleScene.Build();
-        if (args[0] == "panel")
+        if (withPanel)
         {
             new Entity("Backdrop").Add<BlurVolume>(b => { b.Weight = 1f; b.Radius = 16f; });
             var canvas = new Entity("Canvas");
@@ -83,35 +132,19 @@ public static class Screenshot
             dim.Add<UiImage>(i => i.Color = new Rgba(0.1f, 0.07f, 0.22f, 0.28f));
             SamplePanel.Build(canvas);
         }
-        return new DesktopHost(world, new HostOptions { Frames = Frames, ScreenshotPath = args[1] }).Run();
+        return new DesktopHost(world, new HostOptions { Frames = Frames, ScreenshotPath = file }).Run();
     }
 
-    private static int RunMoment(string level, int frames, string file)
+    private static int RunMoment(string level, int frames, string file) => InWindow(window =>
     {
-        using var window = RunWindow.TryOpen(out var reason);
-        if (window is null)
-        {
-            Console.Error.WriteLine($"screenshot: cannot open a window: {reason} On a machine without a screen, run it under xvfb-run.");
-            return 1;
-        }
         using var run = new LevelRun(level);
         run.Tap();
         run.Step(frames);
-        // Two frames drawn before the one kept, so fonts and textures have loaded.
-        window.Draw(run);
-        window.Draw(run);
-        window.Draw(run, file);
-        return 0;
-    }
+        DrawSettled(window, run.World, file);
+    });
 
-    private static int DemoMoment(Key[] keys, int frames, string file)
+    private static void DemoMoment(RunWindow window, Key[] keys, int frames, string file)
     {
-        using var window = RunWindow.TryOpen(out var reason);
-        if (window is null)
-        {
-            Console.Error.WriteLine($"screenshot: cannot open a window: {reason} On a machine without a screen, run it under xvfb-run.");
-            return 1;
-        }
         // Bob writes a line to the log every frame; the console has no use for them here.
         Log.ConsoleEnabled = false;
         using var runner = new HeadlessRunner(1f / 60f);
@@ -125,9 +158,16 @@ public static class Screenshot
             runner.Input.SetKey(keys[i], false);
         }
         runner.Step(frames);
-        window.Draw(runner.World);
-        window.Draw(runner.World);
-        window.Draw(runner.World, file);
-        return 0;
+        DrawSettled(window, runner.World, file);
+    }
+
+    private static void Boot(RunWindow window, string moment, string file)
+    {
+        using var boot = new BootMoment(unwritableSaves: moment == "moment-save-notice");
+        if (moment == "moment-save-notice") boot.AcceptConsent();
+        boot.StepToGameScene();
+        if (moment != "moment-game-start-swap") boot.StepToPresentable();
+        if (moment == "moment-save-notice") boot.Runner.Step(30);
+        DrawSettled(window, boot.World, file);
     }
 }

@@ -194,10 +194,9 @@ public sealed class Animator : Component
 
             for (var c = 0; c < transition.Conditions.Count; c++)
             {
-                var condition = transition.Conditions[c];
-                if (condition.Test == AnimatorTest.Trigger) _consumed[_graph!.IndexOfParameter(condition.Parameter)] = true;
+                if (transition.Conditions[c].Test == AnimatorTest.Trigger) _consumed[transition.ParameterIndex(c, _graph!)] = true;
             }
-            EnterIndex(layerIndex, layer.Setup.IndexOf(transition.To), transition.Duration, 0f);
+            EnterIndex(layerIndex, transition.ToIndex(layer.Setup), transition.Duration, 0f);
             return;
         }
     }
@@ -208,7 +207,7 @@ public sealed class Animator : Component
         for (var c = 0; c < conditions.Count; c++)
         {
             var condition = conditions[c];
-            var i = _graph!.IndexOfParameter(condition.Parameter);
+            var i = transition.ParameterIndex(c, _graph!);
             if (i < 0)
             {
                 Report(condition.Parameter, $"{this}: a transition tests unknown parameter '{condition.Parameter}'.");

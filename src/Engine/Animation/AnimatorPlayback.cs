@@ -9,6 +9,3 @@ public readonly record struct AnimatorPlayback(string State, string? Clip, float
 {
     public bool PlaysClip => Clip is not null;
 }
-
-/// <summary>Raised when a layer enters a state, by a transition, a play or a cross-fade.</summary>
-public readonly record struct AnimatorStateEntered(Animator Animator, int Layer, string State, string? PreviousState);

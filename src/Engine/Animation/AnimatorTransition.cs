@@ -10,6 +10,11 @@ public sealed class AnimatorTransition
 {
     private readonly List<AnimatorCondition> _conditions = [];
 
+    // Where each condition's parameter and the destination sit in the graph, found by name on first use. Parameters and
+    // states are only ever added, so a place once found stays right; a name not found yet is looked up again.
+    private readonly List<int> _parameterIndices = [];
+    private int _toIndex = -1;
+
     internal AnimatorTransition(string? from, string to, float duration)
     {
         From = from;
@@ -50,9 +55,27 @@ public sealed class AnimatorTransition
         return this;
     }
 
+    /// <summary>The index in <paramref name="graph"/> of the parameter that condition <paramref name="condition"/> tests, or -1.</summary>
+    internal int ParameterIndex(int condition, AnimatorGraph graph)
+    {
+        var index = _parameterIndices[condition];
+        if (index >= 0) return index;
+        index = graph.IndexOfParameter(_conditions[condition].Parameter);
+        _parameterIndices[condition] = index;
+        return index;
+    }
+
+    /// <summary>The index of <see cref="To"/> among the states of <paramref name="layer"/>, the layer this transition belongs to.</summary>
+    internal int ToIndex(AnimatorLayerSetup layer)
+    {
+        if (_toIndex < 0) _toIndex = layer.IndexOf(To);
+        return _toIndex;
+    }
+
     private AnimatorTransition Add(AnimatorCondition condition)
     {
         _conditions.Add(condition);
+        _parameterIndices.Add(-1);
         return this;
     }
 }

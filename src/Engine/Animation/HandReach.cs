@@ -5,11 +5,11 @@ namespace CradleToss.Engine.Animation;
 
 /// <summary>
 /// Reaches both hands of a character for their targets after the pose of the frame has been set: it runs late in the
-/// late-frame step (run order 1000), so posing code in the per-frame or late-frame steps goes first, and it expects the
+/// late-frame step (<see cref="EngineRunOrder.HandReach"/>), so posing code in the per-frame or late-frame steps goes first, and it expects the
 /// arms to be posed afresh every frame. <see cref="MasterWeight"/> 0 leaves the pose alone, 1 puts the hands on their
 /// targets (as far as the arms reach). Disable the component to switch the reach off.
 /// </summary>
-[RunOrder(1000)]
+[RunOrder(EngineRunOrder.HandReach)]
 public sealed class HandReach : Component
 {
     private float _masterWeight = 1f;

@@ -5,14 +5,17 @@ namespace CradleToss.Engine.Core;
 
 /// <summary>
 /// Delayed calls by method name on components, on game time. A pending call is dropped when its
-/// component is destroyed or its entity is deactivated.
+/// component is destroyed or its entity is deactivated. Finished calls are kept for reuse, so scheduling allocates
+/// nothing once the scheduler has held as many calls at a time as it is asked for.
 /// </summary>
 public sealed class CallScheduler
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private static readonly Dictionary<(Type, string), Action<Component>?> MethodCache = new();
+    private static readonly MethodInfo CallerOf = typeof(CallScheduler).GetMethod(nameof(Caller), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private readonly List<PendingCall> _calls = [];
     private readonly List<PendingCall> _added = [];
+    private readonly Stack<PendingCall> _free = new();
     private bool _running;
 
     public int Count => _calls.Count + _added.Count;
@@ -26,13 +29,18 @@ public sealed class CallScheduler
             return;
         }
         if (!owner.Entity.ActiveInHierarchy) return;
-        var call = new PendingCall(owner, null, methodName, method, GameTime.Elapsed + Math.Max(0f, delay), interval);
-        (_running ? _added : _calls).Add(call);
+        Add(owner, null, methodName, method, delay, interval);
     }
 
     internal void DestroyLater(Entity entity, float seconds)
     {
-        var call = new PendingCall(null, entity, "Destroy", null, GameTime.Elapsed + Math.Max(0f, seconds), -1f);
+        Add(null, entity, "Destroy", null, seconds, -1f);
+    }
+
+    private void Add(Component? owner, Entity? target, string name, Action<Component>? method, float delay, float interval)
+    {
+        var call = _free.TryPop(out var reused) ? reused : new PendingCall();
+        call.Set(owner, target, name, method, GameTime.Elapsed + Math.Max(0f, delay), interval);
         (_running ? _added : _calls).Add(call);
     }
 
@@ -84,15 +92,22 @@ public sealed class CallScheduler
 
             try
             {
-                call.Method!.Invoke(owner, null);
+                call.Method!(owner);
             }
-            catch (TargetInvocationException e)
+            catch (Exception e)
             {
-                Log.Exception(e.InnerException ?? e, $"{owner}.{call.Name}");
+                Log.Exception(e, $"{owner}.{call.Name}");
             }
         }
         _running = false;
-        _calls.RemoveAll(static c => c.Cancelled);
+        var write = 0;
+        for (var read = 0; read < _calls.Count; read++)
+        {
+            var call = _calls[read];
+            if (!call.Cancelled) _calls[write++] = call;
+            else _free.Push(call.Cleared());
+        }
+        _calls.RemoveRange(write, _calls.Count - write);
         if (_added.Count > 0)
         {
             _calls.AddRange(_added);
@@ -103,7 +118,11 @@ public sealed class CallScheduler
     private static bool Matches(PendingCall call, Component owner, string? methodName) =>
         call.Owner == owner && (methodName is null || call.Name == methodName);
 
-    private static MethodInfo? FindMethod(Type type, string name)
+    /// <summary>
+    /// The parameterless method of that name on the type or a base type, as a delegate made once per type and name: a call
+    /// by name then costs what a direct call costs.
+    /// </summary>
+    private static Action<Component>? FindMethod(Type type, string name)
     {
         lock (MethodCache)
         {
@@ -114,19 +133,61 @@ public sealed class CallScheduler
                 found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
                     binder: null, types: Type.EmptyTypes, modifiers: null);
             }
-            MethodCache[(type, name)] = found;
-            return found;
+            var caller = found is null ? null : CallerFor(found);
+            MethodCache[(type, name)] = caller;
+            return caller;
         }
     }
 
-    private sealed class PendingCall(Component? owner, Entity? target, string name, MethodInfo? method, float dueAt, float interval)
+    private static Action<Component> CallerFor(MethodInfo method)
     {
-        public Component? Owner { get; } = owner;
-        public Entity? Target { get; } = target;
-        public string Name { get; } = name;
-        public MethodInfo? Method { get; } = method;
-        public float DueAt { get; set; } = dueAt;
-        public float Interval { get; } = interval;
+        if (method.ReturnType == typeof(void) && method.DeclaringType is { } declaring && declaring.IsAssignableTo(typeof(Component)))
+            return (Action<Component>)CallerOf.MakeGenericMethod(declaring).Invoke(null, [method])!;
+        // A method that returns a value is called for its effect; its result is dropped.
+        return owner =>
+        {
+            try { method.Invoke(owner, null); }
+            catch (TargetInvocationException e) when (e.InnerException is not null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            }
+        };
+    }
+
+    private static Action<Component> Caller<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return owner => call((T)owner);
+    }
+
+    private sealed class PendingCall
+    {
+        public Component? Owner { get; private set; }
+        public Entity? Target { get; private set; }
+        public string Name { get; private set; } = "";
+        public Action<Component>? Method { get; private set; }
+        public float DueAt { get; set; }
+        public float Interval { get; private set; }
         public bool Cancelled { get; set; }
+
+        public void Set(Component? owner, Entity? target, string name, Action<Component>? method, float dueAt, float interval)
+        {
+            Owner = owner;
+            Target = target;
+            Name = name;
+            Method = method;
+            DueAt = dueAt;
+            Interval = interval;
+            Cancelled = false;
+        }
+
+        /// <summary>Lets go of the owner and target, so a call waiting for reuse keeps nothing alive.</summary>
+        public PendingCall Cleared()
+        {
+            Owner = null;
+            Target = null;
+            Method = null;
+            return this;
+        }
     }
 }

@@ -91,14 +91,22 @@ public sealed partial class Entity : IDestroyable
         return current;
     }
 
-    /// <summary>Breadth-first search below this entity (not including it) for the first entity with the name.</summary>
-    public Entity? FindDescendant(string name)
+    /// <summary>
+    /// Breadth-first search below this entity, not including it, for the first entity with the name: a shallower match
+    /// wins over a deeper one, an earlier sibling over a later one. The game's deep find by name starts with the entity
+    /// itself and is built on this.
+    /// </summary>
+    public Entity? FindDescendant(string name) => FindDescendant(e => e.Name == name);
+
+    /// <summary>The same breadth-first search below this entity for the first entity that <paramref name="match"/> accepts.</summary>
+    public Entity? FindDescendant(Func<Entity, bool> match)
     {
+        ArgumentNullException.ThrowIfNull(match);
         var queue = new Queue<Entity>(_children);
         while (queue.Count > 0)
         {
             var e = queue.Dequeue();
-            if (e.Name == name) return e;
+            if (match(e)) return e;
             foreach (var c in e._children) queue.Enqueue(c);
         }
         return null;

@@ -1,11 +1,5 @@
 namespace CradleToss.Engine.Core;
 
-/// <summary>An item that remembers its index in the one list of a system that holds it (-1 when in none).</summary>
-internal interface ISlotted
-{
-    int Slot { get; set; }
-}
-
 /// <summary>
 /// Adding and removing in constant time on a system's list of slotted items: removal moves the last item into
 /// the freed place, so the order of the list is not kept.

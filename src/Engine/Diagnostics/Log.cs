@@ -1,9 +1,5 @@
 namespace CradleToss.Engine.Diagnostics;
 
-public enum LogLevel { Debug, Info, Warning, Error }
-
-public readonly record struct LogEntry(LogLevel Level, string Message, string? StackTrace);
-
 /// <summary>
 /// The engine's log. Entries go to every attached sink; the console sink is attached by default
 /// and tests attach a recording sink to assert on what was logged.

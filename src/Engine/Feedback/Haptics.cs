@@ -6,14 +6,17 @@ namespace CradleToss.Engine.Feedback;
 /// </summary>
 public static class Haptics
 {
-    private static readonly List<HapticKind> PlayedList = [];
+    private const int MostKept = 1000;
+
+    // Full size from the start, so recording a haptic never grows the list.
+    private static readonly List<HapticKind> PlayedList = new(MostKept + 1);
 
     public static IReadOnlyList<HapticKind> Played => PlayedList;
 
     public static void Play(HapticKind kind, bool regularVibrateFallback)
     {
         if (kind == HapticKind.None) return;
-        if (PlayedList.Count > 1000) PlayedList.RemoveRange(0, 500);
+        if (PlayedList.Count > MostKept) PlayedList.RemoveRange(0, MostKept / 2);
         PlayedList.Add(kind);
     }
 

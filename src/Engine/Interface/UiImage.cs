@@ -9,7 +9,7 @@ public enum ImageShape { Rectangle, RoundedRectangle, Circle }
 public enum FillMethod { Horizontal, Vertical, Radial }
 
 /// <summary>A filled shape over the element's rectangle, optionally showing a texture.</summary>
-public sealed class UiImage : Component
+public sealed class UiImage : Component, ITinted
 {
     private float _fillAmount = 1f;
     private float _cornerRadius = 24f;

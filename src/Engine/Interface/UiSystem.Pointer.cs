@@ -10,12 +10,15 @@ public sealed partial class UiSystem
     private readonly Dictionary<int, UiPointer> _pointers = [];
     private long _pointerFrame = -1;
 
-    /// <summary>Handles this frame's pointer input once; later calls in the same frame do nothing.</summary>
+    /// <summary>
+    /// Handles this frame's pointer input once; later calls in the same frame do nothing. The interface is laid out
+    /// only when a pointer needs a hit test, so a frame without input costs next to nothing.
+    /// </summary>
     internal void ProcessPointers()
     {
         if (_pointerFrame == GameTime.FrameCount) return;
         _pointerFrame = GameTime.FrameCount;
-        RefreshLayout();
+        ForgetHidden();
 
         var input = World.Input;
         if (input.TouchCount > 0)
@@ -146,6 +149,20 @@ public sealed partial class UiSystem
     {
         var target = FindHandler<IUiScrollHandler>(HitTest(position));
         if (target is not null && CanReact(target, target.IsInteractable)) target.Scroll(amount);
+    }
+
+    /// <summary>
+    /// Clicks the button as a tap at its centre would (a keyboard shortcut for it): only when it can react and no open
+    /// list or element above it would take that tap. Returns whether it clicked.
+    /// </summary>
+    public bool TryTap(UiButton button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (Popup is not null || !button.IsEffectivelyInteractable || button.Get<UiRect>() is not { } rect) return false;
+        EnsureLayout();
+        if (!ReferenceEquals(FindHandler<IUiPointerHandler>(HitTest(rect.ScreenRect.Center)), button)) return false;
+        ((IUiPointerHandler)button).Click(PointerFor(UiPointer.MouseId));
+        return true;
     }
 
     /// <summary>The nearest enabled handler on the entity or its ancestors.</summary>

@@ -12,7 +12,7 @@ public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft,
 /// which case only the size tag is understood (see <see cref="Interface.RichText"/>). Keep
 /// <see cref="RichText"/> off for anything a player typed.
 /// </summary>
-public sealed class UiText : Component
+public sealed class UiText : Component, ITinted
 {
     private readonly StringBuilder _builder = new();
     private readonly List<TextSpan> _spans = [];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CradleToss.Engine.Mathematics;
 
 namespace CradleToss.Engine.Physics;
 

@@ -5,7 +5,7 @@ namespace CradleToss.Engine.Rendering;
 /// shade of a two-tone surface) and an optional texture name. Renderers share a material unless they
 /// are given a copy of their own.
 /// </summary>
-public sealed class Material
+public sealed class Material : ITinted
 {
     public Material(string name, Rgba color)
     {

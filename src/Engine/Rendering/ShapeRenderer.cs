@@ -1,7 +1,7 @@
 namespace CradleToss.Engine.Rendering;
 
 /// <summary>Draws a lit primitive at the entity's pose and scale.</summary>
-public sealed class ShapeRenderer : Renderer
+public sealed class ShapeRenderer : Renderer, ITinted
 {
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
     public Rgba Color { get; set; } = Rgba.White;

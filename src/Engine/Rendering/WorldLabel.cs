@@ -6,7 +6,7 @@ namespace CradleToss.Engine.Rendering;
 /// Text drawn at the entity's position, always facing the camera; optionally on a rounded speech
 /// bubble with a little tail pointing down at whatever it talks about.
 /// </summary>
-public sealed class WorldLabel : Component
+public sealed class WorldLabel : Component, ITinted
 {
     public string Text { get; set; } = "";
     public Rgba Color { get; set; } = Rgba.White;

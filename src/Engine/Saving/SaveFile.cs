@@ -35,7 +35,10 @@ internal static class SaveFile
         return [];
     }
 
-    /// <summary>Writes through a temp file in the same folder, so a crash leaves either the old file or the new one.</summary>
+    /// <summary>
+    /// Writes through a temp file in the same folder, so a crash leaves either the old file or the new one, and
+    /// flushes the folder after the rename so the new name survives a power cut.
+    /// </summary>
     public static void WriteAtomically(string path, JsonObject content)
     {
         var folder = Path.GetDirectoryName(path)!;
@@ -56,6 +59,8 @@ internal static class SaveFile
             TryDelete(tempPath);
             throw;
         }
+        // The new file is in place; a folder that cannot be flushed still holds it, only less surely after a power cut.
+        FolderFlush.Flush(folder);
     }
 
     /// <summary>Removes temp files a crashed write left behind for this file.</summary>
@@ -82,13 +87,31 @@ internal static class SaveFile
         }
     }
 
+    /// <summary>
+    /// Keeps a copy of a file that parses but holds a value that cannot be read, next to it under the name a
+    /// corrupt file gets, so the next save cannot lose what was in it. The file itself stays for its other keys.
+    /// </summary>
+    /// <exception cref="IOException">The copy could not be written.</exception>
+    public static string CopyAside(string path)
+    {
+        var asidePath = AsidePath(path);
+        File.Copy(path, asidePath);
+        return asidePath;
+    }
+
     private static string MoveAside(string path)
+    {
+        var asidePath = AsidePath(path);
+        File.Move(path, asidePath);
+        return asidePath;
+    }
+
+    private static string AsidePath(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var asidePath = path + CorruptMarker + stamp;
         for (var attempt = 1; File.Exists(asidePath); attempt++)
             asidePath = $"{path}{CorruptMarker}{stamp}-{attempt}";
-        File.Move(path, asidePath);
         return asidePath;
     }
 

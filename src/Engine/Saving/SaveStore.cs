@@ -36,6 +36,15 @@ public sealed class SaveStore
 
     public string Folder { get; }
 
+    /// <summary>
+    /// True until a write to the folder fails. Then saving is off for this store's life: the failure is logged once,
+    /// <see cref="SavingStopped"/> is raised, and saved values live on in memory only, so play goes on.
+    /// </summary>
+    public bool IsSaving { get; private set; } = true;
+
+    /// <summary>Raised once, when the first failed write turns saving off.</summary>
+    public event Action? SavingStopped;
+
     /// <summary>The per-user data folder for <paramref name="appName"/>.</summary>
     public static string DefaultFolder(string appName)
     {
@@ -67,7 +76,8 @@ public sealed class SaveStore
 
     /// <summary>
     /// The value stored under <paramref name="key"/>, or <paramref name="defaultValue"/> itself when nothing is
-    /// stored, the stored value is null, or it cannot be read as <typeparamref name="T"/> (logged as a warning).
+    /// stored, the stored value is null, or it cannot be read as <typeparamref name="T"/>. An unreadable value is
+    /// reported once: a copy of its file is kept aside, as for a corrupt file, and the value then reads as absent.
     /// </summary>
     public T Load<T>(string key, T defaultValue, string file)
     {
@@ -90,9 +100,25 @@ public sealed class SaveStore
         }
         catch (JsonException exception)
         {
-            Log.Warning($"Saved value '{key}' in '{PathOf(file)}' is not a {typeof(T).Name}; using the default. {exception.Message}");
+            KeepUnreadableAside(key, file, content, typeof(T), exception);
             return defaultValue;
         }
+    }
+
+    private void KeepUnreadableAside(string key, string file, JsonObject content, Type type, JsonException exception)
+    {
+        var path = PathOf(file);
+        string kept;
+        try
+        {
+            kept = $"a copy of the file was kept at '{SaveFile.CopyAside(path)}'";
+        }
+        catch (Exception copyFailure) when (copyFailure is IOException or UnauthorizedAccessException)
+        {
+            kept = $"no copy of the file could be kept ({copyFailure.Message})";
+        }
+        Log.Error($"Saved value '{key}' in '{path}' cannot be read as {type.Name} ({exception.Message}); {kept}, and the default is used.");
+        content.Remove(key);
     }
 
     public bool Exists(string key, string file)
@@ -144,7 +170,7 @@ public sealed class SaveStore
     {
         var path = PathOf(file);
         FinishJournal();
-        if (File.Exists(path)) File.Delete(path);
+        if (IsSaving && File.Exists(path)) File.Delete(path);
         files[file] = [];
     }
 
@@ -159,16 +185,39 @@ public sealed class SaveStore
         return content;
     }
 
+    /// <summary>Appends text to a plain file of the folder (a log), under the same rule as saves: a failure turns saving off.</summary>
+    public void AppendText(string fileName, string text)
+    {
+        SaveFileName.Validate(fileName, nameof(fileName));
+        if (!IsSaving) return;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            File.AppendAllText(Path.Combine(Folder, fileName), text);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            StopSaving(exception);
+        }
+    }
+
     private void Write(string file, JsonObject content)
     {
+        var path = PathOf(file);
         if (together is not null)
         {
             together.Add(file);
             return;
         }
+        if (!IsSaving) return;
         try
         {
-            SaveFile.WriteAtomically(PathOf(file), content);
+            SaveFile.WriteAtomically(path, content);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The cached object keeps the change, so the rest of the session sees what it saved.
+            StopSaving(exception);
         }
         catch
         {
@@ -180,7 +229,7 @@ public sealed class SaveStore
 
     private void Commit(HashSet<string> touched)
     {
-        if (touched.Count == 0) return;
+        if (touched.Count == 0 || !IsSaving) return;
         if (touched.Count == 1)
         {
             foreach (var file in touched) Write(file, files[file]);
@@ -194,11 +243,10 @@ public sealed class SaveStore
             foreach (var file in touched) SaveFile.WriteAtomically(PathOf(file), files[file]);
             File.Delete(JournalPath);
         }
-        catch
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // What did reach the journal is written out at the next start; until then the disk is the truth.
-            foreach (var file in touched) files.Remove(file);
-            throw;
+            // What did reach the journal is written out at the next start; the session goes on with what it saved.
+            StopSaving(exception);
         }
     }
 
@@ -231,14 +279,29 @@ public sealed class SaveStore
                 continue;
             }
             var copy = (JsonObject)content.DeepClone();
-            SaveFile.WriteAtomically(PathOf(file), copy);
             files[file] = copy;
+            try
+            {
+                SaveFile.WriteAtomically(PathOf(file), copy);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                StopSaving(exception);
+                return;
+            }
         }
         File.Delete(JournalPath);
         Log.Info($"Finished the saves of '{JournalPath}' that an earlier run left half written.");
     }
 
     private string JournalPath => Path.Combine(Folder, JournalFileName);
+
+    private void StopSaving(Exception exception)
+    {
+        IsSaving = false;
+        Log.Error($"Progress cannot be saved: the save folder '{Folder}' cannot be written ({exception.Message}). Playing on with saving off.");
+        SavingStopped?.Invoke();
+    }
 
     private string PathOf(string file)
     {

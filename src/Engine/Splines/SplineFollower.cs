@@ -14,7 +14,7 @@ namespace CradleToss.Engine.Splines;
 /// (a negative speed), the start stops the follower, or wraps it round to the end when looping.
 /// </para>
 /// </summary>
-[RunOrder(-100)]
+[RunOrder(EngineRunOrder.SplineFollower)]
 public sealed class SplineFollower : Component
 {
     // Enough hand-overs for one frame even over very short pieces; a ring of empty splines cannot hang the frame.

@@ -1,36 +1,20 @@
 namespace CradleToss.Engine.Tweening;
 
-/// <summary>Tweens a number through a getter and setter: a fill amount, a weight, a volume, a label's size...</summary>
-public sealed class FloatTween : PropertyTween
+/// <summary>A handle on a tween of a number through a getter and setter (see <see cref="Tween"/>).</summary>
+public readonly struct FloatTween : IEasedTweenHandle
 {
-    private readonly Func<float> _get;
-    private readonly Action<float> _set;
-    private readonly float _end;
-    private bool _relative;
-    private float _from;
-    private float _change;
+    private readonly Tween _tween;
 
-    internal FloatTween(Func<float> get, Action<float> set, float end, float duration) : base(duration, null)
-    {
-        _get = get ?? throw new ArgumentNullException(nameof(get));
-        _set = set ?? throw new ArgumentNullException(nameof(set));
-        _end = end;
-    }
+    internal FloatTween(FloatTweenNode node) => _tween = new Tween(node);
+
+    public Tween Tween => _tween;
 
     /// <summary>The given end is a change from the start value rather than the end value itself.</summary>
     public FloatTween Relative()
     {
-        if (HasStarted) throw new InvalidOperationException("A tween cannot become relative once it has started.");
-        _relative = true;
+        (_tween.Live as FloatTweenNode)?.MakeRelative();
         return this;
     }
 
-    private protected override void OnStart()
-    {
-        _from = _get();
-        _change = _relative ? _end : _end - _from;
-    }
-
-    private protected override void Apply(float progress, long passesBefore) =>
-        _set(_from + _change * (passesBefore + progress));
+    public static implicit operator Tween(FloatTween tween) => tween._tween;
 }

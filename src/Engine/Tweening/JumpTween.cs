@@ -1,42 +1,19 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-
 namespace CradleToss.Engine.Tweening;
 
-/// <summary>
-/// Moves an entity's world position to an end point while it hops: the eased progress carries it along the straight
-/// line from start to end, and splits into <c>jumps</c> equal hops, each a parabola rising <c>power</c> above that line.
-/// A power of 0 is a plain move.
-/// </summary>
-public sealed class JumpTween : PropertyTween
+/// <summary>A handle on a hop of an entity to a world point (see <see cref="Tween"/>).</summary>
+public readonly struct JumpTween : IEasedTweenHandle
 {
-    private readonly Entity _entity;
-    private readonly Vector3 _end;
-    private readonly float _power;
-    private readonly int _jumps;
-    private Vector3 _from;
+    private readonly Tween _tween;
 
-    internal JumpTween(Entity entity, Vector3 end, float power, int jumps, float duration) : base(duration, entity)
-    {
-        if (jumps < 1) throw new ArgumentOutOfRangeException(nameof(jumps), jumps, "A jump needs at least one hop.");
-        if (!float.IsFinite(power)) throw new ArgumentOutOfRangeException(nameof(power), power, "A jump's power must be a finite height.");
-        _entity = entity;
-        _end = end;
-        _power = power;
-        _jumps = jumps;
-    }
+    internal JumpTween(JumpTweenNode node) => _tween = new Tween(node);
 
-    public float Power => _power;
-    public int Jumps => _jumps;
+    public Tween Tween => _tween;
 
-    private protected override void OnStart() => _from = _entity.Position;
+    /// <summary>How high each hop rises above the straight line; 0 once the handle is stale.</summary>
+    public float Power => (_tween.Live as JumpTweenNode)?.Power ?? 0f;
 
-    private protected override void Apply(float progress, long passesBefore)
-    {
-        var along = _from + (_end - _from) * (passesBefore + progress);
-        var hops = Scalar.Clamp01(progress) * _jumps;
-        var inHop = hops - MathF.Floor(hops);
-        _entity.Position = along + new Vector3(0f, _power * 4f * inHop * (1f - inHop), 0f);
-    }
+    /// <summary>How many hops; 0 once the handle is stale.</summary>
+    public int Jumps => (_tween.Live as JumpTweenNode)?.Jumps ?? 0;
+
+    public static implicit operator Tween(JumpTween tween) => tween._tween;
 }

@@ -5,9 +5,6 @@ using Corvane.EventBroadcastSystem.ResponseEvents;
 
 namespace Corvane.Utilities;
 
-/// <summary>A response event whose handlers take the collider a ray hit.</summary>
-public sealed class ColliderResponseEvent : ResponseEvent<Collider>;
-
 /// <summary>Casts a ray on request and reports when it starts, keeps and stops hitting a collider.</summary>
 public sealed class RayCaster : Component
 {

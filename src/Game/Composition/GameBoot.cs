@@ -1,8 +1,12 @@
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Rendering;
+using Corvane.Managers;
+using Corvane.Utilities;
 using Game.Composition.Levels;
+using Game.Platform;
 using Game.Platform.Publisher;
+using Game.Scripts.UI;
 
 namespace Game.Composition;
 
@@ -10,8 +14,11 @@ namespace Game.Composition;
 public static class GameBoot
 {
     /// <summary>Reads the remote configuration files, registers the assets and scenes, and loads the loader scene.</summary>
-    public static void Start(World world, string? remoteConfigFile)
+    /// <param name="development">a development run, which shows the tuning tools</param>
+    public static void Start(World world, string? remoteConfigFile, bool development = false)
     {
+        BuildInfo.Install(world, new BuildInfo(development));
+        HapticsSetting.IsOn = static () => PersistManager.Instance.HapticsEnabled;
         RemoteConfig.Clear();
         RemoteConfig.LoadFiles(Path.Combine(world.Saves.Folder, RemoteConfig.SaveFolderFileName), remoteConfigFile);
 
@@ -25,6 +32,7 @@ public static class GameBoot
             ordered = [LevelTemplates.Simple("Level_Fallback", 60f, Rgba.FromHex("#9AA4C4"))];
         }
         GameAssets.Register(world, ordered, random, levels.All);
+        SaveNotice.Install();
 
         world.SceneCatalog.Register(LoaderScene.BuildIndex, LoaderScene.Name, LoaderScene.Build);
         world.SceneCatalog.Register(SplashScene.BuildIndex, SplashScene.Name, SplashScene.Build);

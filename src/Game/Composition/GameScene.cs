@@ -1,11 +1,11 @@
 using CradleToss.Engine.Audio;
 using CradleToss.Engine.Core;
 using Corvane.Managers;
+using Game.Composition.Menus;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.Incrementals;
-using Game.Scripts.UI;
 
 namespace Game.Composition;
 
@@ -59,7 +59,11 @@ public static class GameScene
         var collectibles = new Entity(nameof(CollectibleManager)).Add<CollectibleManager>(m =>
         {
             m.onCurrencyChange = events.onCurrencyChange;
-            m.allCollectableItems = [new() { type = CollectibleItemType.Money }, new() { type = CollectibleItemType.BabyLevel }];
+            m.allCollectableItems =
+            [
+                new() { type = CollectibleItemType.Money, canvasTemplate = HudBuilder.FlyingCoin() },
+                new() { type = CollectibleItemType.BabyLevel },
+            ];
         });
         collectibles.Entity.Listen(events.onLevelLoad, collectibles.OnLevelLoad);
         collectibles.Entity.Listen(events.onLevelSuccess, collectibles.OnLevelSuccess);
@@ -72,7 +76,7 @@ public static class GameScene
         analytics.Entity.Listen(events.onLevelFail, analytics.OnLevelFail);
         new Entity(nameof(ReportingManager)).Add<ReportingManager>();
         new Entity(nameof(AdsManager)).Add<AdsManager>();
-        new Entity(nameof(MenuManager)).Add<MenuManager>(m => m.gamePanel = new Entity("GamePanel").Add<GamePanel>());
+        InterfaceBuilder.Build(events);
         var cameras = GameCameras.Build();
         cameras.Entity.Listen(events.onLevelLoad, cameras.Entity.Get<RunnerCameraTargets>()!.OnLevelLoad);
         new Entity(nameof(LevelManager)).Add<LevelManager>();

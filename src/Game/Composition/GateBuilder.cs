@@ -27,11 +27,11 @@ public static class GateBuilder
     /// Adding and multiplying gates look positive, subtracting and dividing ones negative, unless
     /// <paramref name="look"/> says otherwise.
     /// </summary>
-    /// <exception cref="InvalidDataException">The value is negative, or a division is by 0.</exception>
+    /// <exception cref="InvalidDataException">The operation is unknown, or a division is by 0 (see <see cref="GateRules.ReasonItCannotAct"/>).</exception>
     public static Door Gate(Entity parent, Vector3 localPosition, MultiplexerType operation, int value,
         string title = "", DoorType? look = null)
     {
-        if (Door.InvalidReason(operation, value) is { } reason)
+        if (GateRules.ReasonItCannotAct(operation, value) is { } reason)
             throw new InvalidDataException($"Cannot place a gate {operation} {value}: {reason}");
 
         var root = parent.CreateChild($"Door {operation} {value}", localPosition);

@@ -9,6 +9,7 @@ using Game.Scripts.Play.Characters;
 using Game.Scripts.Play.Doors;
 using Game.Scripts.Play.HighScore;
 using Game.Scripts.Play.LevelEnd;
+using Game.Scripts;
 
 namespace Game.Composition;
 
@@ -48,7 +49,7 @@ public static class HighScoreFixture
 
         Cameras(platform);
         var walker = Characters.GrownUp(JobLevelType.Doctor, male: false);
-        walker.Tag = Door.PlayerTag;
+        walker.Tag = Tags.Player;
         walker.Add<SphereCollider>(c => { c.IsTrigger = true; c.Radius = 0.4f; c.Center = new Vector3(0f, 0.8f, 0f); });
         var (block, _) = platform.CalculateDestinationExact(walker, WalkerScore);
         if (block is not null) walker.Position = block.Entity.Position;
@@ -101,7 +102,7 @@ public static class HighScoreFixture
         });
         main.Add<CameraBrain>(b => b.BlendTime = 0f);
 
-        var follower = new Entity("CM Follower") { Tag = Fader.CameraTag, LocalPosition = new Vector3(0f, 7f, -9f) };
+        var follower = new Entity("CM Follower") { Tag = Tags.FollowerCam, LocalPosition = new Vector3(0f, 7f, -9f) };
         follower.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.45f);
         follower.Add<VirtualCamera>(c => { c.Priority = 10; c.FieldOfView = 55f; });
 

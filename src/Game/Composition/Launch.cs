@@ -13,8 +13,9 @@ public static class Launch
 
     private static readonly Dictionary<string, Action<World, HostOptions>> Scenes = new(StringComparer.Ordinal)
     {
-        [GameSceneName] = (world, options) => GameBoot.Start(world, options.RemoteConfigPath),
+        [GameSceneName] = (world, options) => GameBoot.Start(world, options.RemoteConfigPath, options.Development),
         [Demos.StateMachineDemo.LaunchName] = (world, _) => Demos.StateMachineDemo.Start(world),
+        [Demos.Idle.IdleDemo.LaunchName] = (world, _) => Demos.Idle.IdleDemo.Start(world),
         [HighScoreFixture.SceneName] = (_, _) => HighScoreFixture.Build(),
     };
 

@@ -4,6 +4,7 @@ using CradleToss.Engine.Rendering;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 using Game.Scripts.Play.LevelEnd;
+using Game.Scripts;
 
 namespace Game.Composition;
 
@@ -23,13 +24,13 @@ public static class LevelTemplates
             road.Add<ShapeRenderer>(r => r.Color = roadColor);
 
             var player = Child(root, "Player", Vector3.Zero, Vector3.One);
-            player.Tag = "Player";
+            player.Tag = Tags.Player;
             player.Add<Player>();
             var body = Child(player, "Body", new Vector3(0, 0.6f, 0), new Vector3(0.6f, 1.2f, 0.6f));
             body.Add<ShapeRenderer>(r => { r.Shape = PrimitiveShape.Capsule; r.Color = Rgba.FromHex("#F28AA8"); });
 
             var platform = Child(root, "LevelEndPlatform", new Vector3(0, 0, roadLength), new Vector3(6f, 0.4f, 4f));
-            platform.Tag = "Finish";
+            platform.Tag = Tags.Finish;
             platform.Add<LevelEndPlatform>(p => p.jobReferences = GameAssets.Jobs(World.Current));
             platform.Add<ShapeRenderer>(r => r.Color = Rgba.FromHex("#FFD36E"));
         });

@@ -6,6 +6,7 @@ using CradleToss.Engine.Rendering;
 using Corvane.Managers;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Collectibles;
+using Game.Scripts;
 
 namespace Game.Composition;
 
@@ -15,7 +16,6 @@ namespace Game.Composition;
 /// </summary>
 public static class PickupBuilder
 {
-    public const string CollectibleTag = "Collectible";
     public const float ModelHeight = 0.8f;
 
     private static readonly Material Shown = new("PickupDefault", Rgba.White);
@@ -25,7 +25,7 @@ public static class PickupBuilder
         GameManager.BabyPhase phase = GameManager.BabyPhase.None)
     {
         var root = parent.CreateChild($"{type} Pickup", localPosition);
-        root.Tag = CollectibleTag;
+        root.Tag = Tags.Collectible;
         root.Add<SphereCollider>(c =>
         {
             c.IsTrigger = true;

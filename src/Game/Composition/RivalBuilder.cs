@@ -8,6 +8,7 @@ using CradleToss.Engine.Rendering;
 using Game.Composition.Levels;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Characters;
+using Game.Scripts;
 
 namespace Game.Composition;
 
@@ -36,7 +37,7 @@ public static class RivalBuilder
     {
         var negative = type == OCController.ObstacleType.Negative;
         var root = parent.CreateChild($"Rival {type} {level}", localPosition);
-        root.Tag = OCController.ObstacleTag;
+        root.Tag = Tags.Obstacle;
         LevelBuildContext.AddStandingTrigger(root, ContactSize);
         var body = negative ? root.Add<RigidBody>(b => { b.IsKinematic = true; b.Mass = PushedMass; }) : null;
 
@@ -45,8 +46,9 @@ public static class RivalBuilder
         figures.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         var adult = negative ? Characters.RivalFather("Rival Clown") : Characters.RivalMother();
         adult.SetParent(figures, keepWorldPose: false);
-        // The bone the fallen mother's baby is held on.
-        adult.Get<CharacterRig>()!.Joint(CharacterJoint.Spine).CreateChild(OCController.SpineBoneName);
+        // The fallen mother holds her baby on her spine: the rival is handed the joint, under the bone's own name.
+        var spine = adult.Get<CharacterRig>()!.Joint(CharacterJoint.Spine);
+        spine.Name = OCController.SpineBoneName;
         var outfit = negative ? default : Outfits(adult.Get<CharacterRig>()!);
         if (negative) ClownParts(adult.Get<CharacterRig>()!);
 
@@ -75,6 +77,7 @@ public static class RivalBuilder
             c.levelText = levelLabel;
             c.anim = adult.Get<Animator>();
             c.villianBaby = baby;
+            c.spineBone = spine;
             c.forcePoint = body;
             // Out to the rival's own side (or the right from the middle), up, and on down the road.
             c.force = root.TransformDirection(new Vector3(sideSign * 9f, 7f, 4f)) * PushedMass / GameTime.PhysicsStep;

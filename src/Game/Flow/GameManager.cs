@@ -13,6 +13,7 @@ using Game.Scripts.Play.LevelEnd;
 using Game.Scripts.UI;
 using Game.Settings;
 using Game.Titles;
+using Game.Scripts;
 
 namespace Corvane.Managers;
 
@@ -20,7 +21,7 @@ namespace Corvane.Managers;
 /// The hub of a run: remote configuration, the run state the runner shares, pause and resume, and the
 /// switch into and out of the home mode.
 /// </summary>
-[RunOrder(-100)]
+[RunOrder(RunOrders.GameManager)]
 public sealed class GameManager : Singleton<GameManager>
 {
     public enum BabyPhase

@@ -1,11 +1,12 @@
 using CradleToss.Engine.Core;
 using Corvane.Utilities;
 using Game.Scripts.UI;
+using Game.Scripts;
 
 namespace Corvane.Managers;
 
 /// <summary>Keeps the player's settings in "PersistData"; every change is saved at once.</summary>
-[RunOrder(-90)]
+[RunOrder(RunOrders.PersistManager)]
 public sealed class PersistManager : Singleton<PersistManager>, ISaveData
 {
     public const string SaveKey = "PersistData";
@@ -54,5 +55,9 @@ public sealed class PersistManager : Singleton<PersistManager>, ISaveData
 
     public void SaveData() => World.Saves.Save(SaveKey, data, SaveKey);
 
-    public void LoadData() => data = World.Saves.Load(SaveKey, data, SaveKey);
+    public void LoadData()
+    {
+        data = World.Saves.Load(SaveKey, data, SaveKey);
+        data.ClampLoadedValues(SaveKey);
+    }
 }

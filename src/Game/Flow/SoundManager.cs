@@ -3,12 +3,6 @@ using Corvane.Utilities;
 
 namespace Corvane.Managers;
 
-public sealed class SoundItem
-{
-    public string name = "";
-    public AudioClip? source;
-}
-
 /// <summary>Plays a named sound once.</summary>
 public sealed class SoundManager : Singleton<SoundManager>
 {

@@ -6,8 +6,6 @@ namespace Game.Scripts.Play.End;
 /// <summary>The grown-up character who walks the end path and through the home.</summary>
 public sealed class ArcadeIdlePlayer : Component
 {
-    public const string PlayerTag = Collectible.ArcadeIdlePlayerTag;
-
     public Entity? camPoint;
 
     /// <summary>The money record; the home's pay zones compare its amount with what they take.</summary>

@@ -7,6 +7,7 @@ using Corvane.EventBroadcastSystem.Events;
 using Corvane.Managers;
 using Corvane.Utilities;
 using Game.Scripts.Play.End;
+using Game.Scripts;
 
 namespace Corvane.ArcadeIdleSystem;
 
@@ -15,7 +16,7 @@ namespace Corvane.ArcadeIdleSystem;
 /// shows its own pieces in place of the last level's, and the last one completes the area. Its progress is kept in
 /// "HomeTier1" under its key; its prices come from the tier table.
 /// </summary>
-[RunOrder(10)]
+[RunOrder(RunOrders.Area)]
 public sealed class Area : Component, IWaitZone, ISaveData
 {
     public float showItemDuration = 0.75f;

@@ -13,8 +13,6 @@ namespace Game.Scripts.UI;
 /// </summary>
 public sealed class FakeWorldSpaceButtons : Component
 {
-    public const string WorldSpaceButtonTag = "WorldSpaceButton";
-
     public CameraBrain? cam;
     public UiCanvas? canvas;
     public Template? buttonTemplate;
@@ -26,7 +24,7 @@ public sealed class FakeWorldSpaceButtons : Component
     {
         if (!cam.Exists()) cam = World.FindFirst<CameraBrain>();
         if (buttonTemplate is null) return;
-        foreach (var worldTarget in World.FindAllByTag(WorldSpaceButtonTag))
+        foreach (var worldTarget in World.FindAllByTag(Tags.WorldSpaceButton))
         {
             var copy = buttonTemplate.Spawn(Entity);
             var worldButton = worldTarget.GetInChildren<UiButton>(includeInactive: true);

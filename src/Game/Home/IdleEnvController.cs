@@ -22,11 +22,6 @@ public sealed class IdleEnvController : Component
 {
     public const string RemoteKey = "unlock_at_level";
     public const string NextTierFormat = "UNLOCK AT LEVEL {0}";
-    public const string IdleButtonTag = "IdleButton";
-
-    /// <summary>The world buttons' layer; the ray sees no other.</summary>
-    public const int WorldButtonLayer = 9;
-    public const int WorldButtonMask = 1 << WorldButtonLayer;
     public const float RayLength = 500f;
 
     public List<WorldLabel> nextTierTexts = [];
@@ -54,8 +49,8 @@ public sealed class IdleEnvController : Component
         if (!_cam.Exists()) _cam = World.FindFirst<CameraBrain>();
         if (_cam is null) return;
         var ray = _cam.ScreenPointToRay(touch.Position);
-        if (!PhysicsWorld.For(World).CastRay(ray, out var hit, RayLength, WorldButtonMask)) return;
-        if (!hit.Entity.CompareTag(IdleButtonTag)) return;
+        if (!PhysicsWorld.For(World).CastRay(ray, out var hit, RayLength, Layers.WorldButtonsMask)) return;
+        if (!hit.Entity.CompareTag(Tags.IdleButton)) return;
         var zone = hit.Entity.Parent?.GetInParent<RewardZone>();
         if (zone is not null && !zone.worldButtonTapped) zone.OnRewardTapped();
     }

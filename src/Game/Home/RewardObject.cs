@@ -4,6 +4,7 @@ using Corvane.Utilities;
 using CradleToss.Engine.Core;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.End;
+using Game.Scripts;
 
 namespace Corvane.ArcadeIdleSystem;
 
@@ -13,7 +14,7 @@ namespace Corvane.ArcadeIdleSystem;
 /// (<see cref="CostType.GiveAway"/>). An owned cat follows the character and an owned vacuum cleaner drives during every
 /// home mode. Its state is kept in "HomeTier1" under its key; its output and count come from the tier table.
 /// </summary>
-[RunOrder(12)]
+[RunOrder(RunOrders.RewardObject)]
 public sealed class RewardObject : Component, IRewardZone, ISaveData
 {
     public const string CatKey = "adopt_cat";

@@ -11,6 +11,7 @@ using CradleToss.Engine.Tweening;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Managers;
 using Game.Scripts.Play.End;
+using Game.Scripts;
 
 namespace Corvane.ArcadeIdleSystem;
 
@@ -71,7 +72,7 @@ public sealed class RewardZone : Component, ITriggerHandler
 
     public void OnTriggerExited(Collider other)
     {
-        if (rewardItem is null || !other.Entity.CompareTag(ArcadeIdlePlayer.PlayerTag)) return;
+        if (rewardItem is null || !other.Entity.CompareTag(Tags.ArcadeIdlePlayer)) return;
         _arcadeIdlePlayer = null;
         SetRewardedUIActive(false, animated: true);
     }
@@ -151,7 +152,7 @@ public sealed class RewardZone : Component, ITriggerHandler
     {
         if (!GameManager.HasInstance || !GameManager.Instance.isArcadeIdleStarted) return;
         if (rewardItem is null || rewardItem.cost.type == CostType.Currency || rewardItem.cost.RewardComplete) return;
-        if (!other.Entity.CompareTag(ArcadeIdlePlayer.PlayerTag) || other.Entity.GetInParent<ArcadeIdlePlayer>() is not { } player) return;
+        if (!other.Entity.CompareTag(Tags.ArcadeIdlePlayer) || other.Entity.GetInParent<ArcadeIdlePlayer>() is not { } player) return;
         _arcadeIdlePlayer = player;
         SetRewardedUIActive(true, animated: true);
     }

@@ -4,6 +4,7 @@ using Corvane.EventBroadcastSystem.Events;
 using Corvane.Managers;
 using Corvane.Utilities;
 using Game.Scripts.Play.End;
+using Game.Scripts;
 
 namespace Corvane.ArcadeIdleSystem;
 
@@ -12,7 +13,7 @@ namespace Corvane.ArcadeIdleSystem;
 /// then bought with money in its pay zone or with rewarded advertisements in its reward zone, either way alone. Its
 /// progress is kept in "HomeTier1" under its key; its price and advertisement count come from the tier table.
 /// </summary>
-[RunOrder(11)]
+[RunOrder(RunOrders.Room)]
 public sealed class Room : Component, IRewardZone, IWaitZone, ISaveData
 {
     public const string ClickedEvent = "rw_unlock_room_clicked";

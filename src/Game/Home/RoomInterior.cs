@@ -1,4 +1,5 @@
 using CradleToss.Engine.Core;
+using Game.Scripts;
 
 namespace Corvane.ArcadeIdleSystem;
 
@@ -6,7 +7,7 @@ namespace Corvane.ArcadeIdleSystem;
 /// Keeps what stands inside a room (its areas' pay zones) out of sight while the room is locked: the zones' captions
 /// float over the scene and would show through the room's cover.
 /// </summary>
-[RunOrder(13)]
+[RunOrder(RunOrders.RoomInterior)]
 public sealed class RoomInterior : Component
 {
     public Room? room;

@@ -6,6 +6,7 @@ using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 using Game.Scripts.Play.End;
+using Game.Scripts;
 
 namespace Corvane.ArcadeIdleSystem;
 
@@ -77,7 +78,7 @@ public sealed class WaitZone : Component, ITriggerHandler
 
     public void OnTriggerExited(Collider other)
     {
-        if (!other.Entity.CompareTag(ArcadeIdlePlayer.PlayerTag) || _arcadePlayer is null) return;
+        if (!other.Entity.CompareTag(Tags.ArcadeIdlePlayer) || _arcadePlayer is null) return;
         TweenColor(Rgba.White, waitDuration * 0.25f);
         Leave();
     }
@@ -169,7 +170,7 @@ public sealed class WaitZone : Component, ITriggerHandler
     private static bool IsHomeMode => GameManager.HasInstance && GameManager.Instance.isArcadeIdleStarted;
 
     private static ArcadeIdlePlayer? Character(Collider other) =>
-        other.Entity.CompareTag(ArcadeIdlePlayer.PlayerTag) ? other.Entity.GetInParent<ArcadeIdlePlayer>() : null;
+        other.Entity.CompareTag(Tags.ArcadeIdlePlayer) ? other.Entity.GetInParent<ArcadeIdlePlayer>() : null;
 
     private static void SetText(WorldLabel? label, string text)
     {

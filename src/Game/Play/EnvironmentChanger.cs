@@ -4,15 +4,8 @@ using Corvane.Utilities;
 
 namespace Game.Scripts.Play;
 
-/// <summary>A sky and the building material that belongs with it.</summary>
-public sealed class EnvironmentItem
-{
-    public Material? skybox;
-    public Material? building;
-}
-
 /// <summary>Gives each level its sky and paints the city's buildings to match.</summary>
-[RunOrder(-55)]
+[RunOrder(RunOrders.EnvironmentChanger)]
 public sealed class EnvironmentChanger : Singleton<EnvironmentChanger>
 {
     public Entity? cityBuildings;

@@ -22,11 +22,15 @@ public sealed class JumpArea : Component, ITriggerHandler
     public Player? _player;
     public float followerTempSpeed = 50f;
 
+    private readonly Action _land;
+
+    public JumpArea() => _land = Land;
+
     protected override void OnBegin() => _player = LevelManager.Instance.CurrentLevel?.player;
 
     public void OnTriggerEntered(Collider other)
     {
-        if (!other.Entity.CompareTag(PhaseTrigger.PlayerTag)) return;
+        if (!other.Entity.CompareTag(Tags.Player)) return;
         var level = LevelManager.Instance.CurrentLevel;
         // The level may find its player after this area's start step ran.
         _player ??= level?.player;
@@ -36,7 +40,7 @@ public sealed class JumpArea : Component, ITriggerHandler
         GameManager.Instance.followerSpeed = followerTempSpeed;
         CallLater(nameof(StopFollower), StopDelay);
         var landing = targetTransform.Position + new Vector3(0f, 0f, LandingLead);
-        wrapper.Entity.JumpTo(landing, JumpPower, 1, JumpDuration).Eased(Ease.Linear).WhenDone(Land);
+        wrapper.Entity.JumpTo(landing, JumpPower, 1, JumpDuration).Eased(Ease.Linear).WhenDone(_land);
     }
 
     public void StopFollower()

@@ -8,7 +8,7 @@ using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.BabyItems;
 using Game.Scripts.Play.Characters;
 using Game.Settings;
-using Axis = CradleToss.Engine.Tweening.Axis;
+using CradleToss.Engine.Mathematics;
 
 namespace Game.Scripts.Play;
 
@@ -46,7 +46,7 @@ public sealed class MechanicChanger : Component, ITriggerHandler
 
     private IEnumerator Change(Collider body)
     {
-        if (!body.Exists() || !body.Entity.CompareTag(PhaseTrigger.PlayerTag)) yield break;
+        if (!body.Exists() || !body.Entity.CompareTag(Tags.Player)) yield break;
         var level = LevelManager.Instance.CurrentLevel;
         var player = level?.player;
         if (level is null || player?.babyJumper is not { } jumper) yield break;
@@ -138,7 +138,7 @@ public sealed class MechanicChanger : Component, ITriggerHandler
         var fatherHolds = GameManager.Instance.currentPhase == GameManager.BabyPhase.Right;
         var turn = r.RestoreBabyRotation(0.3f);
         if (turn is null) Settle(r, fatherHolds);
-        else turn.WhenDone(() => Settle(r, fatherHolds));
+        else turn.Value.WhenDone(() => Settle(r, fatherHolds));
         r.Steering(on: false);
         LanesToNextRoad(r);
         ReCentreThenThrow(r, showBubble: true);

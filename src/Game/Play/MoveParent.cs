@@ -9,10 +9,9 @@ namespace Game.Scripts.Play;
 
 /// <summary>The rig's wrapper: runs the road follower while the level is started and trails it.</summary>
 /// <remarks>Runs before the road follower moves, so a new run speed (a jump, a rival) counts from this very frame.</remarks>
-[RunOrder(-110)]
+[RunOrder(RunOrders.MoveParent)]
 public sealed class MoveParent : Component
 {
-    public const string FollowerTag = "Follower";
 
     public Entity? _followingObject;
     public SplineFollower? _followingController;
@@ -21,7 +20,7 @@ public sealed class MoveParent : Component
 
     protected override void OnBegin()
     {
-        _followingObject = World.FindByTag(FollowerTag);
+        _followingObject = World.FindByTag(Tags.Follower);
         _followingController = _followingObject?.Get<SplineFollower>();
         _followingController?.Pause();
     }

@@ -40,6 +40,17 @@ public sealed class Parent : Component, ITriggerHandler
     public bool isCarrying;
 
     private TweenChain? _carrySequence;
+    private readonly Func<float> _readWeight;
+    private readonly Action<float> _writeWeight;
+    private readonly Action _startCarryClip;
+
+    public Parent()
+    {
+        // Made once: every throw and catch tweens the reach and ends its carrying sequence with these.
+        _readWeight = () => ik?.MasterWeight ?? 0f;
+        _writeWeight = SetWeight;
+        _startCarryClip = () => anim?.SetTrigger(ParentAnimatorGraph.RunCarry);
+    }
 
     /// <summary>True while a carrying sequence (reach, hands to the carry points, then the carrying clip) runs.</summary>
     public bool IsCarrySequenceRunning => _carrySequence is { IsActive: true };
@@ -115,7 +126,7 @@ public sealed class Parent : Component, ITriggerHandler
         if (ik is not null) sequence.At(0f, TweenWeight(1f, 0.4f));
         if (leftHand is not null) sequence.At(0f, leftHand.MoveLocalTo(_leftHandCarryTarget, 0.1f).StartAfter(0.2f));
         if (rightHand is not null) sequence.At(0f, rightHand.MoveLocalTo(_rightHandCarryTarget, 0.1f).StartAfter(0.2f));
-        sequence.WhenDone(() => anim?.SetTrigger(ParentAnimatorGraph.RunCarry));
+        sequence.WhenDone(_startCarryClip);
         _carrySequence = sequence;
     }
 
@@ -128,7 +139,7 @@ public sealed class Parent : Component, ITriggerHandler
 
     public void OnTriggerEntered(Collider other)
     {
-        if (!other.Entity.CompareTag(PhaseTrigger.PlayerTag)) return;
+        if (!other.Entity.CompareTag(Tags.Player)) return;
         CatchAndCarry();
         if (!IsCurrentCarrier) return;
         isCarrying = false;
@@ -137,7 +148,7 @@ public sealed class Parent : Component, ITriggerHandler
 
     public void OnTriggerExited(Collider other)
     {
-        if (!other.Entity.CompareTag(PhaseTrigger.PlayerTag)) return;
+        if (!other.Entity.CompareTag(Tags.Player)) return;
         isCarrying = false;
         anim?.SetTrigger(ParentAnimatorGraph.NoCarry);
         isOne = false;
@@ -154,12 +165,5 @@ public sealed class Parent : Component, ITriggerHandler
         if (ik is not null) ik.MasterWeight = weight;
     }
 
-    private FloatTween TweenWeight(float to, float seconds)
-    {
-        var reach = ik;
-        return Tweens.Float(() => reach?.MasterWeight ?? 0f, w =>
-        {
-            if (reach is not null) reach.MasterWeight = w;
-        }, to, seconds).For(this);
-    }
+    private FloatTween TweenWeight(float to, float seconds) => Tweens.Float(_readWeight, _writeWeight, to, seconds).For(this);
 }

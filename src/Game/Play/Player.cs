@@ -15,10 +15,9 @@ namespace Game.Scripts.Play;
 
 /// <summary>The runner rig's body: smooth-follows the steering target, tilts with the swipe, and starts the level end at the finish line.</summary>
 /// <remarks>Starts before the baby's looks, which read the gender this start step puts in place.</remarks>
-[RunOrder(-20)]
+[RunOrder(RunOrders.Player)]
 public sealed class Player : Component, ITriggerHandler
 {
-    public const string FinishTag = "Finish";
     private const float UprightDot = 0.999999f;
     private const float ReturnSpeedShare = 0.2f;
 
@@ -42,7 +41,7 @@ public sealed class Player : Component, ITriggerHandler
     {
         _childCharacterModel = Entity.ChildCount > 0 ? Entity.GetChild(0) : null;
         _isThirdPersonMovement = Get<ThirdPersonMovement>() is not null;
-        follower = World.FindByTag(MoveParent.FollowerTag)?.Get<SplineFollower>();
+        follower = World.FindByTag(Tags.Follower)?.Get<SplineFollower>();
         var gender = PersistManager.Instance.BabyGender;
         GameManager.Instance.gender = gender;
         GameManager.Instance.GenderChanger(gender);
@@ -92,7 +91,7 @@ public sealed class Player : Component, ITriggerHandler
 
     public void OnTriggerEntered(Collider other)
     {
-        if (!other.Entity.CompareTag(FinishTag)) return;
+        if (!other.Entity.CompareTag(Tags.Finish)) return;
         var level = LevelManager.Instance.CurrentLevel;
         if (level is null || level.IsFinished) return;
         StartLevelEndPlatform();

@@ -1,3 +1,4 @@
+using CradleToss.Engine.Saving;
 using Corvane.Utilities;
 
 namespace Game.Scripts.Play.Incrementals;
@@ -9,6 +10,10 @@ namespace Game.Scripts.Play.Incrementals;
 public sealed class Incremental
 {
     public const int DefaultMaxLevel = 999;
+
+    /// <summary>The highest own level and price per level kept from a save.</summary>
+    public const int MaxSavedLevel = 1_000_000;
+    public const float MaxCostMultiplier = 1_000_000f;
 
     public IncrementalType type;
     public int level = 1;
@@ -29,6 +34,13 @@ public sealed class Incremental
 
     /// <summary>The listed salary at the effective level, else ten times the fallback price.</summary>
     public int Salary => PriceAtEffectiveLevel() is { } price ? price.salary : Saturating.Truncate(costMultiplier * level * 10f);
+
+    /// <summary>Brings what a damaged or edited save holds back into range: a level from 1, a price per level from 0.</summary>
+    public void ClampLoadedValues(string file)
+    {
+        level = SavedValue.Clamp(level, 1, MaxSavedLevel, $"{type} {nameof(level)}", file);
+        costMultiplier = SavedValue.Clamp(costMultiplier, 0f, MaxCostMultiplier, $"{type} {nameof(costMultiplier)}", file);
+    }
 
     private Price? PriceAtEffectiveLevel()
     {

@@ -67,6 +67,8 @@ public sealed class IncrementalManager : Singleton<IncrementalManager>, ISaveDat
     {
         var saved = World.Saves.Load<List<Incremental?>?>(SaveKey, null, SaveKey);
         _persistData = saved is null ? [.. _remoteData] : WithoutGaps(saved);
+        if (saved is null) return;
+        foreach (var incremental in _persistData) incremental.ClampLoadedValues(SaveKey);
     }
 
     private Incremental? ChangeLevel(IncrementalType type, int change, string operation)

@@ -108,6 +108,31 @@ public sealed class TimeTests : IDisposable
         Assert.Contains(log.Errors, e => e.Message.Contains("NoSuchMethod"));
     }
 
+    private class Caller : Component
+    {
+        public int Calls;
+        protected void Inherited() => Calls++;
+    }
+
+    private sealed class DerivedCaller : Caller
+    {
+        private int Answer() => ++Calls;
+        private void Fail() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Delayed_calls_reach_inherited_and_value_returning_methods_and_a_failing_one_is_logged()
+    {
+        using var log = new LogRecorder();
+        var caller = new Entity("c").Add<DerivedCaller>();
+        caller.CallLater("Fail", 0f);
+        caller.CallLater("Inherited", 0f);
+        caller.CallLater("Answer", 0f);
+        _run.StepSeconds(0.1f);
+        Assert.Equal(2, caller.Calls);
+        Assert.Contains(log.Errors, e => e.Message.Contains("boom"));
+    }
+
     [Fact]
     public void Delayed_calls_are_dropped_with_their_object()
     {

@@ -1,5 +1,4 @@
 using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Saving;
 
 namespace CradleToss.Engine.Tests.Saving;
@@ -75,6 +74,6 @@ public sealed class AssetReferenceTests : IDisposable
         var fallback = new Basket();
 
         Assert.Same(fallback, new SaveStore(_folder.Path).Load("Basket", fallback, "Baskets"));
-        Assert.Single(_log.Warnings);
+        Assert.Single(_log.Errors);
     }
 }

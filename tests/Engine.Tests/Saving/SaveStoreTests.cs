@@ -67,8 +67,52 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Same(fallback, store.Load("Null", fallback, "Data"));
         Assert.Same(fallback, store.Load("Text", fallback, "Data"));
         Assert.Equal(5, store.Load("Null", 5, "Data"));
-        Assert.Contains(log.At(LogLevel.Warning), entry => entry.Message.Contains("Text", StringComparison.Ordinal));
-        Assert.Single(log.At(LogLevel.Warning));
+        Assert.Contains(log.At(LogLevel.Error), entry => entry.Message.Contains("'Text'", StringComparison.Ordinal));
+        Assert.Single(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("""{ "Level": "five" }""")]
+    [InlineData("""{ "Gender": "Unicorn" }""")]
+    [InlineData("""{ "Gender": 7 }""")]
+    [InlineData("""{ "Speed": 1e39 }""")]
+    [InlineData("""{ "Currencies": [ { "Type": "Girl", "Amount": 1 }, { "Amount": "x" } ] }""")]
+    [InlineData("""[ 1, 2 ]""")]
+    public void A_value_that_cannot_be_read_is_kept_aside_in_a_copy_reported_once_and_read_as_absent(string badValue)
+    {
+        var text = $$"""{ "Progress": {{badValue}}, "Other": 3 }""";
+        File.WriteAllText(FilePath("Data"), text);
+        var fallback = new ProgressRecord();
+
+        Assert.Same(fallback, store.Load("Progress", fallback, "Data"));
+        Assert.Same(fallback, store.Load("Progress", fallback, "Data"));
+
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("'Progress'", error.Message);
+        Assert.Contains(FilePath("Data"), error.Message);
+        var copy = Assert.Single(folder.FileNames(), name => name.StartsWith("Data.json.corrupt-", StringComparison.Ordinal));
+        Assert.Contains(copy, error.Message);
+        Assert.Equal(text, File.ReadAllText(Path.Combine(folder.Path, copy)));
+
+        // The file's other values stay readable, and saving over it leaves the copy as it was.
+        Assert.Equal(3, store.Load("Other", 0, "Data"));
+        store.Save("Progress", new ProgressRecord { Level = 4 }, "Data");
+        Assert.Equal(4, new SaveStore(folder.Path).Load("Progress", fallback, "Data").Level);
+        Assert.Equal(text, File.ReadAllText(Path.Combine(folder.Path, copy)));
+        Assert.Equal(2, folder.FileNames().Length);
+    }
+
+    [Fact]
+    public void Each_save_flushes_its_folder_after_the_rename()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var before = FolderFlush.Count;
+
+        store.Save("Key", 1, "Data");
+
+        Assert.Equal(before + 1, FolderFlush.Count);
+        Assert.False(FolderFlush.Flush(Path.Combine(folder.Path, "missing")));
     }
 
     [Fact]
@@ -286,6 +330,29 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(400, restarted.Load("Money", 0, "CollectibleData"));
         Assert.Equal(["CollectibleData.json", "HomeTier1.json"], folder.FileNames());
         Assert.Contains(log.At(LogLevel.Warning), entry => entry.Message.Contains("../escape", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_turns_saving_off_once_and_keeps_values_in_memory()
+    {
+        var blocker = Path.Combine(folder.Path, "a-file");
+        File.WriteAllText(blocker, "");
+        var unwritable = new SaveStore(Path.Combine(blocker, "saves"));
+        var stops = 0;
+        unwritable.SavingStopped += () => stops++;
+
+        unwritable.Save("Level", 3, "LevelData");
+        unwritable.Save("Level", 4, "LevelData");
+        unwritable.AppendText("events.jsonl", "line\n");
+        unwritable.DeleteKey("Level", "Other");
+
+        Assert.False(unwritable.IsSaving);
+        Assert.Equal(1, stops);
+        Assert.Equal(4, unwritable.Load("Level", 0, "LevelData"));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(unwritable.Folder, error.Message);
+        Assert.Null(error.StackTrace);
+        Assert.True(store.IsSaving);
     }
 
     [Theory]

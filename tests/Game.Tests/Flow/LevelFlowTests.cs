@@ -71,8 +71,8 @@ public sealed class LevelFlowTests : IDisposable
     public void A_touch_refused_while_a_popup_is_up_does_not_count()
     {
         _game.Run.Step();
-        var gender = new Entity("GenderPanel").Add<Panel>();
-        MenuManager.Instance.genderPanel = gender;
+        var gender = MenuManager.Instance.genderPanel!;
+        gender.Display();
         Tap();
         Assert.Equal(Level.State.Loaded, LevelManager.Instance.CurrentLevel!.state);
         gender.Hide();

@@ -22,6 +22,9 @@ public sealed class SettingsAndFeedbackTests : IDisposable
     [Fact]
     public void A_fresh_install_has_sound_and_haptics_on_and_no_gender()
     {
+        _game.Dispose();
+        _game = new GameWorld(savedGender: GenderPanel.BabyGenderType.None);
+        _game.Run.Step();
         var data = PersistManager.Instance.data;
         Assert.True(data.isSoundEnabled && data.isHapticsEnabled);
         Assert.Equal(GenderPanel.BabyGenderType.None, PersistManager.Instance.BabyGender);
@@ -32,14 +35,14 @@ public sealed class SettingsAndFeedbackTests : IDisposable
     {
         PersistManager.Instance.SoundsEnabled = false;
         PersistManager.Instance.CharacterName = "Mira";
-        PersistManager.Instance.BabyGender = GenderPanel.BabyGenderType.Girl;
+        PersistManager.Instance.BabyGender = GenderPanel.BabyGenderType.Boy;
 
         _game = _game.Restart();
         _game.Run.Step();
 
         Assert.False(PersistManager.Instance.SoundsEnabled);
         Assert.Equal("Mira", PersistManager.Instance.CharacterName);
-        Assert.Equal(GenderPanel.BabyGenderType.Girl, PersistManager.Instance.BabyGender);
+        Assert.Equal(GenderPanel.BabyGenderType.Boy, PersistManager.Instance.BabyGender);
     }
 
     [Fact]

@@ -14,32 +14,22 @@ namespace CradleToss.Game.Tests.Flow;
 public sealed class StartUpTests : IDisposable
 {
     private readonly string _saves = Path.Combine(Path.GetTempPath(), "cradle-toss-boot-" + Guid.NewGuid().ToString("N"));
+    private BootedGame _game = null!;
     private HeadlessRunner _run = null!;
 
     public void Dispose()
     {
-        _run.Dispose();
-        RemoteConfig.Clear();
+        _game.Dispose();
         if (Directory.Exists(_saves)) Directory.Delete(_saves, recursive: true);
     }
 
     private void Boot()
     {
-        _run = new HeadlessRunner();
-        _run.Input.ScreenSize = new Vector2(540, 960);
-        _run.World.Saves = new SaveStore(_saves);
-        GameBoot.Start(_run.World, remoteConfigFile: null);
+        _game = new BootedGame(_saves);
+        _run = _game.Run;
     }
 
-    private void Click(UiButton button)
-    {
-        var centre = button.Get<UiRect>()!.ScreenRect.Center;
-        _run.Input.SetMousePosition(centre);
-        _run.Input.SetMouseButton(MouseButton.Left, true);
-        _run.Step();
-        _run.Input.SetMouseButton(MouseButton.Left, false);
-        _run.Step();
-    }
+    private void Click(UiButton button) => _game.Click(button);
 
     [Fact]
     public void First_launch_asks_for_consent_once_then_splash_loads_the_game_scene()
@@ -56,7 +46,7 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(Level.State.Loaded, LevelManager.Instance.CurrentLevel!.state);
         Assert.True(PublisherSdk.ConsentAnswer);
 
-        _run.Dispose();
+        _game.Dispose();
         Boot();
         _run.Step(2);
         Assert.Equal(SplashScene.BuildIndex, _run.World.ActiveScene.BuildIndex);
@@ -70,6 +60,9 @@ public sealed class StartUpTests : IDisposable
         _run.Step(2);
         Assert.True(_run.StepUntil(() => LevelManager.HasInstance && LevelManager.Instance.CurrentLevel is not null, 200));
         _run.Step();
+        // A first launch asks for the baby's gender before anything else.
+        Click(MenuManager.Instance.genderPanel!.Entity.FindDescendant("Girl")!.Get<UiButton>()!);
+        Assert.Equal(Level.State.Loaded, LevelManager.Instance.CurrentLevel!.state);
 
         var canvas = new Entity("Test Canvas");
         canvas.Add<UiCanvas>();

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Corvane.ArcadeIdleSystem;
 using CradleToss.Engine.Saving;
-using CradleToss.Game.Tests.Economy;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Collectibles;
 

@@ -15,6 +15,7 @@ using Game.Scripts.Play;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.End;
 using Game.Scripts.UI;
+using Game.Scripts;
 
 namespace CradleToss.Game.Tests.Home;
 
@@ -49,7 +50,7 @@ public sealed class HomeWorld : IDisposable
         Ads.Settle();
 
         var root = new Entity("Home") { LocalPosition = Origin };
-        var body = new Entity("Character") { Tag = ArcadeIdlePlayer.PlayerTag };
+        var body = new Entity("Character") { Tag = Tags.ArcadeIdlePlayer };
         body.Add<SphereCollider>(c => { c.Radius = 0.3f; c.Center = new Vector3(0f, 0.5f, 0f); });
         Character = body.Add<ArcadeIdlePlayer>();
         Character.camPoint = body.CreateChild("CameraPoint");

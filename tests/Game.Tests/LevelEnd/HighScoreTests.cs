@@ -7,6 +7,7 @@ using Game.Composition;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Doors;
 using Game.Scripts.Play.HighScore;
+using Game.Scripts;
 
 namespace CradleToss.Game.Tests.LevelEnd;
 
@@ -95,7 +96,7 @@ public sealed class HighScoreTests : IDisposable
     public void Only_the_player_running_into_a_block_plays_its_feedbacks()
     {
         var platform = HighScoreFixture.Build();
-        var walker = _run.World.FindByTag(Door.PlayerTag)!;
+        var walker = _run.World.FindByTag(Tags.Player)!;
         var stranger = new Entity("stranger") { Tag = "Obstacle", Position = new Vector3(0f, 0f, -20f) };
         stranger.Add<CradleToss.Engine.Physics.SphereCollider>(c => c.Radius = 0.4f);
         _run.Step(5);
@@ -118,13 +119,13 @@ public sealed class HighScoreTests : IDisposable
     {
         Assert.True(Launch.TryStart(_run.World, new HostOptions { Scene = HighScoreFixture.SceneName }, out _));
         var platform = _run.World.FindFirst<HighScorePlatform>()!;
-        var walker = _run.World.FindByTag(Door.PlayerTag)!;
+        var walker = _run.World.FindByTag(Tags.Player)!;
         Assert.Same(walker, platform.virtualCam!.Follow);
         Assert.Same(walker, platform.virtualCam.LookAt);
         Assert.Equal(HighScorePlatform.DefaultPriority, platform.virtualCam.Priority); // the follower's 10, plus 1
         Assert.Equal(platform.FindScoreBlock(HighScoreFixture.WalkerScore)!.Entity.Position, walker.Position);
 
-        var follower = _run.World.FindByTag(Fader.CameraTag)!;
+        var follower = _run.World.FindByTag(Tags.FollowerCam)!;
         follower.Get<VirtualCamera>()!.Priority = 4;
         platform.StartAction(walker, 0);
         Assert.Equal(5, platform.virtualCam.Priority);

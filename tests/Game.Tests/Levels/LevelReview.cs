@@ -2,7 +2,8 @@ using System.Numerics;
 using Game.Composition.Levels;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Collectibles;
-using static Game.Composition.Levels.ChangerEntry;
+using ChangeTo = Game.Scripts.Play.MechanicChanger.ChangerType;
+using Game.Scripts.Play.Doors;
 
 namespace CradleToss.Game.Tests.Levels;
 
@@ -129,7 +130,7 @@ public static class LevelReview
                 case CollectibleEntry { type: CollectibleItemType.BabyLevel } bottle when wise:
                     baby += bottle.value;
                     break;
-                case RivalEntry { rivalType: RivalEntry.RivalType.Negative } clown:
+                case RivalEntry { rivalType: OCController.ObstacleType.Negative } clown:
                     baby = Math.Max(1, baby - (clown.negativeLevel >= 0 ? clown.negativeLevel : clown.level));
                     break;
                 case RivalEntry rival when baby >= rival.level:
@@ -151,9 +152,9 @@ public static class LevelReview
         var v = door.value;
         return door.operation switch
         {
-            DoorEntry.Operation.Add => baby + v,
-            DoorEntry.Operation.Sub => baby == v ? baby : Math.Max(1, baby - v),
-            DoorEntry.Operation.Mul => baby * v,
+            MultiplexerType.Add => baby + v,
+            MultiplexerType.Sub => baby == v ? baby : Math.Max(1, baby - v),
+            MultiplexerType.Mul => baby * v,
             _ => baby - (int)(baby - baby / (float)v),
         };
     }

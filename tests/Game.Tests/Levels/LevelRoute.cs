@@ -1,5 +1,6 @@
 using Game.Composition.Levels;
 using Game.Settings;
+using Game.Scripts.Play;
 
 namespace CradleToss.Game.Tests.Levels;
 
@@ -39,9 +40,9 @@ public sealed class LevelRoute
             {
                 var speed = changer.changeTo switch
                 {
-                    ChangerEntry.ChangeTo.Fly => settings.babyFlySpeed,
-                    ChangerEntry.ChangeTo.Slide => settings.babySlideSpeed,
-                    ChangerEntry.ChangeTo.FlyToThrow or ChangerEntry.ChangeTo.SlideToThrow => settings.followerSpeed,
+                    MechanicChanger.ChangerType.Fly => settings.babyFlySpeed,
+                    MechanicChanger.ChangerType.Slide => settings.babySlideSpeed,
+                    MechanicChanger.ChangerType.FlyToThrow or MechanicChanger.ChangerType.SlideToThrow => settings.followerSpeed,
                     _ => float.NaN,
                 };
                 if (!float.IsNaN(speed)) marks.Add((DistanceOf(changer.Place) ?? 0f, speed));

@@ -2,6 +2,7 @@ using Corvane.Managers;
 using Game.Composition.Levels;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Collectibles;
+using Game.Scripts.Play.Doors;
 
 namespace CradleToss.Game.Tests.Levels;
 
@@ -17,7 +18,7 @@ public sealed class ShippedLevelCoverageTests
     [Fact]
     public void Every_gate_operation_and_both_pickups()
     {
-        Covers(ShippedLevels.All<DoorEntry>().Select(d => d.operation), Enum.GetValues<DoorEntry.Operation>());
+        Covers(ShippedLevels.All<DoorEntry>().Select(d => d.operation), Enum.GetValues<MultiplexerType>());
         Covers(ShippedLevels.All<CollectibleEntry>().Select(c => c.type), CollectibleItemType.Money, CollectibleItemType.BabyLevel);
         Covers(ShippedLevels.All<CollectibleEntry>().Select(c => c.phase), GameManager.BabyPhase.Left, GameManager.BabyPhase.Right);
     }
@@ -26,16 +27,16 @@ public sealed class ShippedLevelCoverageTests
     public void Both_rival_types_on_both_sides_and_every_obstacle_motion()
     {
         var rivals = ShippedLevels.All<RivalEntry>().ToList();
-        Covers(rivals.Select(r => r.rivalType), Enum.GetValues<RivalEntry.RivalType>());
-        foreach (var type in Enum.GetValues<RivalEntry.RivalType>())
-            Covers(rivals.Where(r => r.rivalType == type).Select(r => r.side), RivalEntry.Side.Left, RivalEntry.Side.Right);
-        Covers(ShippedLevels.All<ObstacleEntry>().Select(o => o.motion), Enum.GetValues<ObstacleEntry.Motion>());
+        Covers(rivals.Select(r => r.rivalType), Enum.GetValues<OCController.ObstacleType>());
+        foreach (var type in Enum.GetValues<OCController.ObstacleType>())
+            Covers(rivals.Where(r => r.rivalType == type).Select(r => r.side), OCController.ObstacleSide.Left, OCController.ObstacleSide.Right);
+        Covers(ShippedLevels.All<ObstacleEntry>().Select(o => o.motion), Enum.GetValues<MovingType>());
     }
 
     [Fact]
     public void Every_play_mode_and_its_way_back_a_jump_and_the_slide_end_camera()
     {
-        Covers(ShippedLevels.All<ChangerEntry>().Select(c => c.changeTo), Enum.GetValues<ChangerEntry.ChangeTo>());
+        Covers(ShippedLevels.All<ChangerEntry>().Select(c => c.changeTo), Enum.GetValues<MechanicChanger.ChangerType>());
         Assert.NotEmpty(ShippedLevels.All<JumpAreaEntry>());
         Assert.NotEmpty(ShippedLevels.All<SlideEndCamTriggerEntry>());
     }

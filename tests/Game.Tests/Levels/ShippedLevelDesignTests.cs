@@ -1,5 +1,7 @@
 using Game.Composition.Levels;
 using Game.Settings;
+using Game.Scripts.Play;
+using Game.Scripts.Play.Doors;
 
 namespace CradleToss.Game.Tests.Levels;
 
@@ -39,7 +41,7 @@ public sealed class ShippedLevelDesignTests
         Assert.Empty(LevelReview.GateRows(level));
         var doors = level.Entries.OfType<DoorEntry>().ToList();
         Assert.Contains(doors, d => d.neighbour is { } other &&
-            d.type == DoorEntry.Look.Positive && doors.Single(n => n.Id == other).type == DoorEntry.Look.Negative);
+            d.type == DoorType.Positive && doors.Single(n => n.Id == other).type == DoorType.Negative);
     }
 
     [Theory]
@@ -71,7 +73,7 @@ public sealed class ShippedLevelDesignTests
     public void Wise_choices_beat_every_rival_and_careless_ones_lose_to_some(string name)
     {
         var level = ShippedLevels.Blueprint(name);
-        var rivals = level.Entries.OfType<RivalEntry>().Count(r => r.rivalType == RivalEntry.RivalType.MultiWay);
+        var rivals = level.Entries.OfType<RivalEntry>().Count(r => r.rivalType == OCController.ObstacleType.MultiWay);
         Assert.Equal((rivals, 0), LevelReview.Play(level, wise: true));
         Assert.True(LevelReview.Play(level, wise: false).Lost > 0, $"{name} is won without a single good choice");
     }
@@ -80,7 +82,7 @@ public sealed class ShippedLevelDesignTests
     public void The_ordered_levels_meet_stronger_rivals_and_grow_longer_and_busier()
     {
         var ordered = ShippedLevels.Library.Levels.Where(l => l.Order is not null).OrderBy(l => l.Order).ToList();
-        var strongest = ordered.Select(l => l.Entries.OfType<RivalEntry>().Where(r => r.rivalType == RivalEntry.RivalType.MultiWay).Max(r => r.level)).ToList();
+        var strongest = ordered.Select(l => l.Entries.OfType<RivalEntry>().Where(r => r.rivalType == OCController.ObstacleType.MultiWay).Max(r => r.level)).ToList();
         var half = strongest.Count / 2;
         Assert.True(strongest.Skip(half).Average() > 2 * strongest.Take(half).Average(), $"strongest rivals {string.Join(", ", strongest)}");
         Assert.True(strongest[^1] > strongest[0] * 10, "the last ordered level's strongest rival should dwarf the first's");

@@ -8,6 +8,7 @@ using Game.Scripts.Play.BabyItems;
 using Game.Scripts.Play.LevelEnd;
 using Game.Settings;
 using Game.Scripts.UI;
+using Game.Scripts;
 
 namespace CradleToss.Game.Tests.Play;
 
@@ -164,7 +165,7 @@ public sealed class RunnerRigTests
         Assert.Equal(BabyState.Runner, run.Player.babyJumper!.state);
 
         // Crossing the line again changes nothing.
-        var finish = run.Game.World.FindByTag(Player.FinishTag)!;
+        var finish = run.Game.World.FindByTag(Tags.Finish)!;
         run.Player.Entity.Position = finish.Position - new Vector3(0f, 0f, 3f);
         run.Game.Run.Step(5);
         run.Player.Entity.Position = finish.Position;

@@ -7,19 +7,22 @@ namespace Corvane.Utilities.Extensions;
 /// <summary>Searches and turns on the scene hierarchy; children are visited in sibling order.</summary>
 public static class TransformExtensions
 {
-    /// <summary>Breadth-first search from <paramref name="aParent"/> itself for the first entity with the name.</summary>
+    /// <summary>
+    /// Breadth-first search for the first entity with the name, starting with <paramref name="aParent"/> itself: unlike
+    /// <see cref="Entity.FindDescendant(string)"/>, which it goes on to, the start entity counts.
+    /// </summary>
     public static Entity? FindDeepComponentInChildren(this Entity aParent, string aName) =>
-        FindBreadthFirst(aParent, e => e.Name == aName);
+        aParent.Name == aName ? aParent : aParent.FindDescendant(aName);
 
     public static Entity? FindDeepComponentInChildrenByTag(this Entity aParent, string tag) =>
-        FindBreadthFirst(aParent, e => e.CompareTag(tag));
+        aParent.CompareTag(tag) ? aParent : aParent.FindDescendant(e => e.CompareTag(tag));
 
     /// <summary>The shallowest match of each direct child's branch, in sibling order; the parent itself is not tested.</summary>
     public static Entity[] FindDeepComponentsInChildren(this Entity parent, string childName) =>
-        CollectPerBranch(parent, e => e.Name == childName);
+        CollectPerBranch(parent, child => child.FindDeepComponentInChildren(childName));
 
     public static Entity[] FindDeepComponentsInChildrenByTag(this Entity parent, string tag) =>
-        CollectPerBranch(parent, e => e.CompareTag(tag));
+        CollectPerBranch(parent, child => child.FindDeepComponentInChildrenByTag(tag));
 
     public static Entity? FindParentWithTag(this Entity childObject, string tag)
     {
@@ -49,25 +52,12 @@ public static class TransformExtensions
     public static void LookAwayFrom(this Entity self, Vector3 target) => self.Rotation = self.GetLookAwayFromRotation(target);
     public static void LookAwayFrom(this Entity self, Entity target) => self.Rotation = self.GetLookAwayFromRotation(target);
 
-    private static Entity? FindBreadthFirst(Entity start, Func<Entity, bool> match)
-    {
-        var queue = new Queue<Entity>();
-        queue.Enqueue(start);
-        while (queue.Count > 0)
-        {
-            var e = queue.Dequeue();
-            if (match(e)) return e;
-            foreach (var child in e.Children) queue.Enqueue(child);
-        }
-        return null;
-    }
-
-    private static Entity[] CollectPerBranch(Entity parent, Func<Entity, bool> match)
+    private static Entity[] CollectPerBranch(Entity parent, Func<Entity, Entity?> findInBranch)
     {
         var result = new List<Entity>();
         foreach (var child in parent.Children)
         {
-            var found = FindBreadthFirst(child, match);
+            var found = findInBranch(child);
             if (found is not null) result.Add(found);
         }
         return [.. result];

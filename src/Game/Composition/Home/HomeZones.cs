@@ -7,6 +7,7 @@ using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
 using Game.Scripts.Play;
 using Game.Scripts.UI;
+using Game.Scripts;
 
 namespace Game.Composition.Home;
 
@@ -71,10 +72,10 @@ public static class HomeZones
         var titleLabel = Caption(scaler, "Title", 0.38f, 0.24f, title, bubble: false);
         var countLabel = Caption(scaler, "Count", 0.05f, 0.28f, "", bubble: false);
         var holder = scaler.CreateChild("AdButton", new Vector3(0f, -0.38f, -0.05f));
-        holder.Tag = FakeWorldSpaceButtons.WorldSpaceButtonTag;
+        holder.Tag = Tags.WorldSpaceButton;
         var button = holder.CreateChild("Button");
-        button.Tag = IdleEnvController.IdleButtonTag;
-        button.Layer = IdleEnvController.WorldButtonLayer;
+        button.Tag = Tags.IdleButton;
+        button.Layer = Layers.WorldButtons;
         button.Add<BoxCollider>(c =>
         {
             c.IsTrigger = true;

@@ -7,6 +7,7 @@ using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 using Game.Scripts.Play.BabyItems;
 using Game.Scripts.Play.Characters;
+using Game.Scripts;
 
 namespace Game.Composition.Levels;
 
@@ -60,7 +61,7 @@ public static class FamilyBuilder
         var babyEntity = baby.Entity;
         // Its collider carries the tag "Player": it is what the phase volumes, the parents' catches, gates, pickups
         // and jump areas notice, so they follow the baby rather than the whole rig.
-        babyEntity.Tag = PhaseTrigger.PlayerTag;
+        babyEntity.Tag = Tags.Player;
         babyEntity.LocalPosition = rightTarget.LocalPosition;
         babyEntity.Add<SphereCollider>(c =>
         {

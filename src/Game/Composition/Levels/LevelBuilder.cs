@@ -4,6 +4,7 @@ using CradleToss.Engine.Rendering;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 using Game.Scripts.Play.LevelEnd;
+using Game.Scripts;
 
 namespace Game.Composition.Levels;
 
@@ -31,7 +32,7 @@ public static class LevelBuilder
         BuildFinish(context);
 
         foreach (var entry in blueprint.Entries)
-            LevelEntryBuilders.For(entry.Kind)?.Build(context, entry);
+            LevelEntryKinds.BuilderFor(entry.Kind)?.Build(context, entry);
         context.RunAfterAll();
     }
 
@@ -50,7 +51,7 @@ public static class LevelBuilder
     private static void BuildFinish(LevelBuildContext context)
     {
         var finish = context.Create("FinishLine", context.Blueprint.Finish);
-        finish.Tag = Player.FinishTag;
+        finish.Tag = Tags.Finish;
         LevelBuildContext.AddTrigger(finish, FinishSize).Center = new Vector3(0f, FinishSize.Y * 0.5f, 0f);
         finish.Add<StaticGeometry>();
         var checks = finish.Add<CompositeShape>();

@@ -2,7 +2,7 @@ namespace Game.Composition.Levels;
 
 /// <summary>
 /// One object of a level file other than the road: a gate, a pickup, a trigger and so on. Every kind is read and
-/// checked by its own class under Entries; <see cref="LevelEntryBuilders"/> finds the builder that puts it in a level.
+/// checked by its own class under Entries and built by the builder <see cref="LevelEntryKinds"/> registers with it.
 /// </summary>
 public abstract class LevelEntry
 {
@@ -27,6 +27,3 @@ public abstract class LevelEntry
             throw new LevelFormatException(path, $"unknown road piece {index}; the road has pieces 0 to {level.Pieces.Count - 1}");
     }
 }
-
-/// <summary>The common part of an entry, read before its kind's own fields.</summary>
-public sealed record LevelEntryHeader(string Kind, string Path, string? Id, Placement Place);

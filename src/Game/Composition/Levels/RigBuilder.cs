@@ -6,6 +6,7 @@ using Corvane.Managers;
 using Corvane.Utilities;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
+using Game.Scripts;
 
 namespace Game.Composition.Levels;
 
@@ -27,7 +28,7 @@ public static class RigBuilder
         var start = main.Evaluate(0f);
 
         var followerObject = root.CreateChild("Follower");
-        followerObject.Tag = MoveParent.FollowerTag;
+        followerObject.Tag = Tags.Follower;
         followerObject.SetPose(start.Position, start.Rotation);
         followerObject.Add<SplineFollower>(f =>
         {
@@ -105,7 +106,7 @@ public static class RigBuilder
     private static void ParentsReach(Entity body)
     {
         var reach = body.CreateChild("ParentsReach");
-        reach.Tag = OCController.ParentTag;
+        reach.Tag = Tags.Parent;
         LevelBuildContext.AddTrigger(reach, new Vector3(ParentSpacing * 2f + 0.6f, 2f, ParentsReachLength)).Center =
             new Vector3(0f, 1f, ParentsReachLength * 0.5f);
     }

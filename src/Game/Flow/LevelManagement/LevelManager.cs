@@ -9,7 +9,7 @@ using Game.Scripts.Play.Collectibles;
 namespace Game.Scripts.LevelManagement;
 
 /// <summary>Chooses, creates and replaces the running level, moves it through its states and keeps the progress.</summary>
-[RunOrder(-50)]
+[RunOrder(RunOrders.LevelManager)]
 public sealed class LevelManager : Singleton<LevelManager>, ISaveData
 {
     public const string SaveKey = "LevelData";
@@ -54,6 +54,8 @@ public sealed class LevelManager : Singleton<LevelManager>, ISaveData
 
         levelData.isLevelRandomly = randomly;
         if (_currentLevel.Exists()) _currentLevel.Entity.DestroyNow();
+        // The new level starts next frame, and only then do the cameras move to it.
+        World.HoldFrame();
         if (InputManager.HasInstance) InputManager.Instance.didFirstTouch = false;
 
         var levelObject = template.Spawn();
@@ -127,5 +129,9 @@ public sealed class LevelManager : Singleton<LevelManager>, ISaveData
 
     public void SaveData() => World.Saves.Save(SaveKey, levelData, SaveKey);
 
-    public void LoadData() => levelData = World.Saves.Load(SaveKey, levelData, SaveKey);
+    public void LoadData()
+    {
+        levelData = World.Saves.Load(SaveKey, levelData, SaveKey);
+        levelData.ClampLoadedValues(SaveKey);
+    }
 }

@@ -46,7 +46,7 @@ public sealed class HighScoreBlock : Component, ITriggerHandler
 
     public void OnTriggerEntered(Collider other)
     {
-        if (other.Entity.CompareTag(Door.PlayerTag)) feedbacks.PlayFeedbacksHapticEnabled();
+        if (other.Entity.CompareTag(Tags.Player)) feedbacks.PlayFeedbacksHapticEnabled();
     }
 
     private static void SetLabel(Entity? box, string text)

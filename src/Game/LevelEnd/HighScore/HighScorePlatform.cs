@@ -43,7 +43,7 @@ public sealed class HighScorePlatform : Component
     {
         if (!virtualCam.Exists()) return;
         virtualCam.SetTargets(target);
-        var followerCam = World.FindByTag(Fader.CameraTag)?.Get<VirtualCamera>();
+        var followerCam = World.FindByTag(Tags.FollowerCam)?.Get<VirtualCamera>();
         virtualCam.Priority = followerCam is null ? DefaultPriority : followerCam.Priority + 1;
     }
 

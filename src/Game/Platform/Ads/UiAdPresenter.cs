@@ -82,7 +82,7 @@ public sealed class UiAdPresenter : IAdPresenter
         {
             _shownSeconds = whole;
             _rewarded.Status!.Text = _countdownTexts[whole];
-            _rewarded.Status.Color = whole == 0 ? UiKit.GreenLip : UiKit.Ink;
+            _rewarded.Status.Color = whole == 0 ? UiKit.GreenText : UiKit.Ink;
         }
         _rewarded.Progress!.FillAmount = _rewardedSeconds <= 0f ? 1f : Math.Clamp(1f - remainingSeconds / _rewardedSeconds, 0f, 1f);
     }
@@ -118,7 +118,7 @@ public sealed class UiAdPresenter : IAdPresenter
         UiKit.Label(UiKit.Child(strip, "Title", r => r.Place(new Vector2(0f, 0.5f), new Vector2(170f, -22f), new Vector2(820f, 56f), new Vector2(0f, 0.5f))),
             "Test banner", 44f, UiKit.Ink, bold: true, align: TextAlign.Left);
         UiKit.Label(UiKit.Child(strip, "Subtitle", r => r.Place(new Vector2(0f, 0.5f), new Vector2(170f, 28f), new Vector2(820f, 44f), new Vector2(0f, 0.5f))),
-            "Local ad network", 32f, UiKit.GreyLip, align: TextAlign.Left);
+            "Local ad network", 32f, UiKit.Muted, align: TextAlign.Left);
         return canvas;
     }
 
@@ -140,12 +140,12 @@ public sealed class UiAdPresenter : IAdPresenter
         UiKit.Image(UiKit.Child(art, "Disc", r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f))),
             withCountdown ? UiKit.Green : UiKit.Pink, ImageShape.Circle);
         UiKit.Label(UiKit.Child(art, "Mark", r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f))),
-            withCountdown ? ">" : "AD", 120f, Rgba.White, bold: true);
+            withCountdown ? ">" : "AD", 120f, UiKit.TextOn(withCountdown ? UiKit.Green : UiKit.Pink), bold: true);
 
         UiKit.Label(UiKit.Child(card, "Title", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 840f), new Vector2(800f, 80f), new Vector2(0.5f, 0f))),
             title, 64f, UiKit.Ink, bold: true);
         UiKit.Label(UiKit.Child(card, "Subtitle", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 930f), new Vector2(800f, 60f), new Vector2(0.5f, 0f))),
-            subtitle, 38f, UiKit.GreyLip);
+            subtitle, 38f, UiKit.Muted);
 
         var result = new AdCard(canvas);
         if (withCountdown)

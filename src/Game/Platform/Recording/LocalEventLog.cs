@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
+using Game.Platform.Publisher;
 
 namespace Game.Platform.Recording;
 
@@ -10,7 +10,8 @@ namespace Game.Platform.Recording;
 /// Where the local service stand-ins put every event they receive: a JSON-lines file in the save folder
 /// ("events.jsonl", one event per line) and an in-memory list that tests read. Nothing leaves the device.
 /// Values registered as secrets (SDK keys, ad unit ids, attribution tokens) are never written as they
-/// are: they appear as <see cref="Redact"/> gives them, in the file and in the list alike.
+/// are: they appear as <see cref="Redact"/> gives them, in the file and in the list alike. After the player declined
+/// the consent page's play log, nothing is appended to the file; the in-memory list still fills.
 /// </summary>
 public static class LocalEventLog
 {
@@ -19,7 +20,6 @@ public static class LocalEventLog
     private static readonly object Gate = new();
     private static readonly List<RecordedEvent> RecordedList = [];
     private static readonly HashSet<string> Secrets = new(StringComparer.Ordinal);
-    private static string? _failedPath;
 
     /// <summary>A snapshot of the events recorded since the last <see cref="Clear"/>.</summary>
     public static IReadOnlyList<RecordedEvent> Recorded
@@ -33,11 +33,7 @@ public static class LocalEventLog
     /// <summary>Forgets the recorded events (the file is left as it is). Registered secrets stay redacted.</summary>
     public static void Clear()
     {
-        lock (Gate)
-        {
-            RecordedList.Clear();
-            _failedPath = null;
-        }
+        lock (Gate) RecordedList.Clear();
     }
 
     public static void RegisterSecret(string? value)
@@ -53,7 +49,7 @@ public static class LocalEventLog
         return "redacted-" + Convert.ToHexStringLower(hash)[..8];
     }
 
-    /// <summary>Records one event; a file that cannot be written is reported once and the event is still kept in memory.</summary>
+    /// <summary>Records one event; when the file cannot be written the save store reports it and the event is still kept in memory.</summary>
     public static RecordedEvent Append(string service, string name, int? level, IEnumerable<KeyValuePair<string, object?>>? parameters)
     {
         lock (Gate)
@@ -77,18 +73,8 @@ public static class LocalEventLog
 
     private static void WriteLine(RecordedEvent recorded)
     {
-        var path = FilePath;
-        if (path is null) return;
-        try
-        {
-            File.AppendAllText(path, ToJsonLine(recorded) + "\n");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (_failedPath == path) return;
-            _failedPath = path;
-            Log.Warning($"Analytics events are kept in memory only; the event log could not be written: {e.Message}");
-        }
+        if (!World.HasCurrent || PublisherSdk.ConsentAnswer == false) return;
+        World.Current.Saves.AppendText(FileName, ToJsonLine(recorded) + "\n");
     }
 
     public static string ToJsonLine(RecordedEvent recorded)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Feedback;
@@ -13,6 +14,9 @@ namespace Game.Scripts.Play.BabyItems;
 public sealed class BabyLevelController : Component
 {
     public const string LevelPrefix = "等级 ";
+
+    // The texts of levels already shown, shared by every bubble: passing a gate builds no new string once its level has been seen.
+    private static readonly ConcurrentDictionary<int, string> LevelTexts = new();
 
     public WorldLabel? babyName;
     public WorldLabel? babyLevel;
@@ -47,7 +51,7 @@ public sealed class BabyLevelController : Component
     public void OnCurrencyChange(object obj)
     {
         if (obj is not CurrencyItem { type: CollectibleItemType.BabyLevel } item) return;
-        if (babyLevel is not null) babyLevel.Text = LevelPrefix + item.amount.ToString(CultureInfo.InvariantCulture);
+        if (babyLevel is not null) babyLevel.Text = LevelTexts.GetOrAdd(item.amount, static n => LevelPrefix + n.ToString(CultureInfo.InvariantCulture));
         feedbacks.PlayFeedbacksHapticEnabled();
     }
 }

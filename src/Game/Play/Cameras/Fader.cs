@@ -3,16 +3,16 @@ using CradleToss.Engine.Interface;
 using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Tweening;
+using Corvane.Utilities;
 
 namespace Game.Scripts.Play;
 
 /// <summary>
 /// Scenery that turns nearly see-through while the live camera's body (tagged "FollowerCam") is inside its trigger
-/// volume, and on request of the home player's ray. Renderers that carry a world label never fade.
+/// volume, and on request of a carrier's ray (<see cref="IFader"/>). Renderers that carry a world label never fade.
 /// </summary>
-public sealed class Fader : Component, ITriggerHandler
+public sealed class Fader : Component, ITriggerHandler, IFader
 {
-    public const string CameraTag = "FollowerCam";
 
     public Entity? container;
     public bool includeRichTexts = true;
@@ -22,7 +22,13 @@ public sealed class Fader : Component, ITriggerHandler
     public IReadOnlyList<Renderer> Renderers => _renderers;
     public IReadOnlyList<Component> RichTexts => (IReadOnlyList<Component>?)_richTexts ?? [];
 
-    protected override void OnBegin() => GetAllRenderers();
+    protected override void OnBegin()
+    {
+        GetAllRenderers();
+        // Each renderer fades its own copy of its materials; made now, so the first fade in play makes none.
+        foreach (var renderer in _renderers)
+            for (var slot = 0; slot < Math.Max(renderer.MaterialCount, 1); slot++) renderer.OwnMaterial(slot);
+    }
 
     public void GetAllRenderers()
     {
@@ -53,15 +59,14 @@ public sealed class Fader : Component, ITriggerHandler
             var slots = Math.Max(renderer.MaterialCount, 1);
             for (var slot = 0; slot < slots; slot++)
             {
-                var material = renderer.OwnMaterial(slot);
-                Tweens.Alpha(() => material.Color, c => material.Color = c, alpha, duration).For(this);
+                renderer.OwnMaterial(slot).FadeTo(alpha, duration).For(this);
             }
         }
         if (!includeRichTexts || _richTexts is null) return;
         foreach (var label in _richTexts)
         {
             if (!label.Exists()) continue;
-            Tweens.Alpha(() => LabelColor(label), c => SetLabelColor(label, c), alpha, duration).For(this);
+            if (label is ITinted tinted) tinted.FadeTo(alpha, duration).For(this);
         }
     }
 
@@ -73,12 +78,12 @@ public sealed class Fader : Component, ITriggerHandler
 
     void ITriggerHandler.OnTriggerEntered(Collider other)
     {
-        if (other.Entity.CompareTag(CameraTag)) SetAlpha(0.1f, 0.7f);
+        if (other.Entity.CompareTag(Tags.FollowerCam)) SetAlpha(0.1f, 0.7f);
     }
 
     void ITriggerHandler.OnTriggerExited(Collider other)
     {
-        if (other.Entity.CompareTag(CameraTag)) SetAlpha(1f, 0.7f);
+        if (other.Entity.CompareTag(Tags.FollowerCam)) SetAlpha(1f, 0.7f);
     }
 
     /// <summary>Keeps renderers that have no world label on themselves or below them.</summary>
@@ -93,13 +98,5 @@ public sealed class Fader : Component, ITriggerHandler
         foreach (var child in entity.Children)
             if (FirstLabel(child) is { } found) return found;
         return null;
-    }
-
-    private static Rgba LabelColor(Component label) => label is WorldLabel world ? world.Color : ((UiText)label).Color;
-
-    private static void SetLabelColor(Component label, Rgba color)
-    {
-        if (label is WorldLabel world) world.Color = color;
-        else ((UiText)label).Color = color;
     }
 }

@@ -10,7 +10,7 @@ namespace Game.Scripts.Play;
 /// collider, every other one the <see cref="lower"/> priority with its collider off (the live camera's collider is
 /// what makes scenery fade).
 /// </summary>
-[RunOrder(-60)]
+[RunOrder(RunOrders.VCams)]
 public sealed class VCams : Singleton<VCams>
 {
     public enum CamType

@@ -9,7 +9,7 @@ namespace Game.Scripts.Play.Characters;
 /// included; without an animator it plays <see cref="Clip"/> on a loop of <see cref="ClipLength"/> seconds.
 /// It runs in the late-frame step, after the animators advance and before any hand reach.
 /// </summary>
-[RunOrder(100)]
+[RunOrder(RunOrders.CharacterPoser)]
 public sealed class CharacterPoser : Component
 {
     private readonly CharacterPose _pose = new();

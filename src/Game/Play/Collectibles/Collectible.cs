@@ -7,7 +7,6 @@ using CradleToss.Engine.Randomness;
 using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Tweening;
 using Corvane.Managers;
-using TweenAxis = CradleToss.Engine.Tweening.Axis;
 
 namespace Game.Scripts.Play.Collectibles;
 
@@ -17,8 +16,6 @@ namespace Game.Scripts.Play.Collectibles;
 /// </summary>
 public sealed class Collectible : Component, ITriggerHandler
 {
-    public const string PlayerTag = "Player";
-    public const string ArcadeIdlePlayerTag = "ArcadeIdlePlayer";
 
     public GameManager.BabyPhase phase;
     public CollectibleItemType type;
@@ -32,7 +29,7 @@ public sealed class Collectible : Component, ITriggerHandler
     public Material? defaultMaterial;
     public Material? disabledMaterial;
 
-    private Tween? _tween;
+    private Tween _tween;
     private Renderer? _renderer;
     private bool _isCollected;
 
@@ -56,11 +53,11 @@ public sealed class Collectible : Component, ITriggerHandler
 
     public void OnTriggerEntered(Collider other)
     {
-        if (_isCollected || !(other.Entity.CompareTag(PlayerTag) || other.Entity.CompareTag(ArcadeIdlePlayerTag))) return;
+        if (_isCollected || !(other.Entity.CompareTag(Tags.Player) || other.Entity.CompareTag(Tags.ArcadeIdlePlayer))) return;
         _isCollected = true;
         // The baby level has no place to fly its icon from.
         CollectibleManager.Instance.AddAmount(value, type, type == CollectibleItemType.BabyLevel ? null : Entity);
-        _tween?.Kill();
+        _tween.Kill();
         feedbacks.PlayFeedbacksHapticEnabled();
         Hide();
     }
@@ -87,12 +84,25 @@ public sealed class Collectible : Component, ITriggerHandler
 
     /// <summary>Bobs the pickup up and down for as long as it lives.</summary>
     public void StartAnimation() =>
-        _tween = Entity.MoveLocalAxisBy(TweenAxis.Y, 0.5f, 0.4f).Eased(Ease.OutQuint).LoopedForever(LoopStyle.Yoyo);
+        _tween = Entity.MoveLocalAxisBy(Axis.Y, 0.5f, 0.4f).Eased(Ease.OutQuint).LoopedForever(LoopStyle.Yoyo);
 
     // Hidden rather than deactivated, so feedback parts on the pickup can still play out.
-    private void Hide()
+    private void Hide() => Hide(Entity);
+
+    /// <summary>Hides the renderers and switches off the colliders of the active entities from here down; walked by index, so nothing is allocated.</summary>
+    private static void Hide(Entity entity)
     {
-        foreach (var renderer in Entity.GetAllInChildren<Renderer>()) renderer.Visible = false;
-        foreach (var collider in Entity.GetAllInChildren<Collider>()) collider.Enabled = false;
+        if (!entity.ActiveInHierarchy) return;
+        var components = entity.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Renderer { IsDestroyed: false } renderer: renderer.Visible = false; break;
+                case Collider { IsDestroyed: false } collider: collider.Enabled = false; break;
+            }
+        }
+        var children = entity.Children;
+        for (var i = 0; i < children.Count; i++) Hide(children[i]);
     }
 }

@@ -10,7 +10,7 @@ namespace Game.Scripts.Play.Collectibles;
 /// Owns the money and the baby level: every change goes through here and, but for <see cref="SetAmount"/>,
 /// raises the currency event with the changed record. Saved in "CollectibleData".
 /// </summary>
-[RunOrder(-80)]
+[RunOrder(RunOrders.CollectibleManager)]
 public sealed class CollectibleManager : Singleton<CollectibleManager>, ISaveData
 {
     public const string SaveKey = "CollectibleData";
@@ -121,7 +121,11 @@ public sealed class CollectibleManager : Singleton<CollectibleManager>, ISaveDat
         var saved = World.Saves.Load<List<CurrencyItem?>?>(SaveKey, null, SaveKey);
         if (saved is not null)
             foreach (var record in saved)
-                if (record is not null) GetCurrencyAddIfNotExists(record.type);
+            {
+                if (record is null) continue;
+                record.ClampLoadedValues(SaveKey);
+                GetCurrencyAddIfNotExists(record.type);
+            }
 
         // Counted up front: a handler may ask for a new currency while the records are announced.
         var count = currencies.Count;

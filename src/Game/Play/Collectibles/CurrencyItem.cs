@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using CradleToss.Engine.Core;
+using CradleToss.Engine.Saving;
 
 namespace Game.Scripts.Play.Collectibles;
 
@@ -36,4 +37,8 @@ public sealed class CurrencyItem
 
     /// <summary>The currency's icon template for the interface.</summary>
     [JsonIgnore] public Template? CanvasTemplate { get; set; }
+
+    /// <summary>Brings a balance a damaged or edited save holds back into range: no currency is saved below 0.</summary>
+    public void ClampLoadedValues(string file) =>
+        amount = SavedValue.Clamp(amount, 0, int.MaxValue, $"{type} {nameof(amount)}", file);
 }

@@ -17,7 +17,6 @@ namespace Game.Scripts.Play.Doors;
 /// </summary>
 public sealed class Door : Component, ITriggerHandler
 {
-    public const string PlayerTag = "Player";
 
     private static List<string> _getList = [];
 
@@ -47,34 +46,23 @@ public sealed class Door : Component, ITriggerHandler
         SetDoorTexture();
         SetOperationText();
         SetTitleValue();
-        if (InvalidReason() is { } reason)
+        if (GateRules.ReasonItCannotAct(multiplexerType, multiplexerValue) is { } reason)
         {
             Log.Error($"Gate '{Entity.Name}' is switched off: {reason}");
             _isActive = false;
         }
     }
 
-    /// <summary>Why a gate with this operation and value cannot be placed on a road, or null when it can.</summary>
-    public static string? InvalidReason(MultiplexerType operation, int value)
-    {
-        if (!Enum.IsDefined(operation)) return $"{(int)operation} is not a gate operation.";
-        if (value < 0) return $"the value of a {operation} gate cannot be negative ({value}); use the opposite operation instead.";
-        if (operation == MultiplexerType.Div && value == 0) return "a dividing gate cannot divide by 0.";
-        return null;
-    }
-
-    public string? InvalidReason() => InvalidReason(multiplexerType, multiplexerValue);
-
-    /// <summary>For level loaders: throws with the reason when the gate's operation and value cannot be used.</summary>
-    /// <exception cref="InvalidDataException">The value is negative, or a division is by 0.</exception>
+    /// <summary>Throws with the reason when the gate cannot act (see <see cref="GateRules.ReasonItCannotAct"/>).</summary>
+    /// <exception cref="InvalidDataException">The operation is unknown, or a division is by 0.</exception>
     public void Validate()
     {
-        if (InvalidReason() is { } reason) throw new InvalidDataException($"Gate '{Entity.Name}': {reason}");
+        if (GateRules.ReasonItCannotAct(multiplexerType, multiplexerValue) is { } reason) throw new InvalidDataException($"Gate '{Entity.Name}': {reason}");
     }
 
     public void OnTriggerEntered(Collider other)
     {
-        if (!other.Entity.CompareTag(PlayerTag) || !_isActive) return;
+        if (!other.Entity.CompareTag(Tags.Player) || !_isActive) return;
         if (neighbourDoor is not null) neighbourDoor._isActive = false;
 
         var manager = CollectibleManager.Instance;

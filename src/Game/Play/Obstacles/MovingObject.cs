@@ -2,6 +2,7 @@ using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Mathematics;
 using CradleToss.Engine.Tweening;
+using Game.Scripts.Play.Obstacles;
 
 namespace Game.Scripts.Play;
 
@@ -11,33 +12,6 @@ namespace Game.Scripts.Play;
 /// </summary>
 public class MovingObject : Component
 {
-    /// <summary>Where the model travels: local positions, visited in a loop.</summary>
-    [Serializable]
-    public struct Moving
-    {
-        public Moving() { }
-
-        /// <summary>Only the x of each waypoint is used; the model keeps its height and depth.</summary>
-        public bool onlyX;
-        public List<Vector3> waypoints = [];
-    }
-
-    [Serializable]
-    public struct Rotating
-    {
-        public enum Angles { X = 0, Y = 1, Z = 2 }
-
-        public Angles angles;
-    }
-
-    /// <summary>The swing's two ends, degrees about the model's z axis.</summary>
-    [Serializable]
-    public struct Oscillation
-    {
-        public float firstAngle;
-        public float lastAngle;
-    }
-
     public MovingType type;
     public Ease easeType = Ease.Linear;
 
@@ -47,8 +21,8 @@ public class MovingObject : Component
     public float delayRepeatDuration;
     public Entity? model;
     public Moving moving = new();
-    public Rotating rotating;
-    public Oscillation oscillation;
+    public Rotating rotating = new();
+    public Oscillation oscillation = new();
 
     private Vector3 _currentTargetPosition;
     private Entity? _currentModel;

@@ -27,9 +27,6 @@ public sealed class OCController : Component, ITriggerHandler
     /// <summary>The lane the rival stands in; <see cref="Left"/> is the mother's side.</summary>
     public enum ObstacleSide { None = 0, Left = 1, Right = 2 }
 
-    public const string ObstacleTag = "Obstacle";
-    public const string PlayerTag = "Player";
-    public const string ParentTag = "Parent";
     public const string LevelFormat = "等级{0}";
     public const string FallTrigger = "Fall";
     public const string SpineBoneName = "mixamorig:Spine1";
@@ -56,6 +53,9 @@ public sealed class OCController : Component, ITriggerHandler
     public Animator? anim;
     public RigidBody? forcePoint;
     public Entity? villianBaby;
+
+    /// <summary>The bone named <see cref="SpineBoneName"/> that a fallen mother holds her baby on; set by whoever builds the rival.</summary>
+    public Entity? spineBone;
     public Vector3 force;
     public Vector3 com;
     public GameManager.BabyPhase _babyPhase;
@@ -109,16 +109,16 @@ public sealed class OCController : Component, ITriggerHandler
 
     public void FallInvoke() => CallLater(obstacleType == ObstacleType.Negative ? nameof(ClownFall) : nameof(MommyFall), 2f);
 
-    public void GoToX(float to) => Entity.MoveAxisTo(CradleToss.Engine.Tweening.Axis.X, to, 0.5f);
+    public void GoToX(float to) => Entity.MoveAxisTo(Axis.X, to, 0.5f);
 
     void ITriggerHandler.OnTriggerStayed(Collider other)
     {
-        if (other.Entity.CompareTag(ParentTag)) StepAside();
+        if (other.Entity.CompareTag(Tags.Parent)) StepAside();
     }
 
     void ITriggerHandler.OnTriggerEntered(Collider other)
     {
-        if (other.Entity.CompareTag(PlayerTag) && _isActive) Meet();
+        if (other.Entity.CompareTag(Tags.Player) && _isActive) Meet();
     }
 
     private void StepAside()
@@ -160,8 +160,7 @@ public sealed class OCController : Component, ITriggerHandler
         {
             var babyAnimator = villianBaby.Get<Animator>();
             if (babyAnimator is not null) babyAnimator.Enabled = false;
-            var spine = anim is not null ? anim.Entity.FindDeepComponentInChildren(SpineBoneName) : null;
-            if (spine is not null) villianBaby.SetParent(spine, keepWorldPose: true);
+            if (spineBone.Exists()) villianBaby.SetParent(spineBone, keepWorldPose: true);
         }
         HideBubble();
         anim?.SetTrigger(FallTrigger);

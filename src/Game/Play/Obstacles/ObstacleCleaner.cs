@@ -22,7 +22,7 @@ public sealed class ObstacleCleaner : Component, ITriggerHandler
 
     private void Report(Collider other)
     {
-        if (!other.Entity.CompareTag(OCController.ObstacleTag)) return;
+        if (!other.Entity.CompareTag(Tags.Obstacle)) return;
         var rival = other.Entity.Get<OCController>() ?? other.BodyEntity.Get<OCController>();
         rival?.GiveWay(_phase);
     }

@@ -9,7 +9,7 @@ namespace Game.Scripts.Play;
 /// A road piece: joins the end of its splines to the start of the next piece's splines when the level starts, and
 /// moves the lane followers on to the next piece's lanes at its end.
 /// </summary>
-[RunOrder(-30)]
+[RunOrder(RunOrders.BasicConnector)]
 public sealed class BasicConnector : Component, ITriggerHandler
 {
     public enum RoadType

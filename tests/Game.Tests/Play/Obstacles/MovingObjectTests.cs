@@ -43,7 +43,7 @@ public sealed class MovingObjectTests : IDisposable
         var (_, model) = Make(MovingType.Moving, o =>
         {
             o.delayRepeatDuration = 0.5f;
-            o.moving = new MovingObject.Moving { waypoints = [a, b, c] };
+            o.moving = new Moving { waypoints = [a, b, c] };
         });
 
         // Each move starts a frame after the last one ends, so the arrivals drift by a frame a hop.
@@ -64,11 +64,11 @@ public sealed class MovingObjectTests : IDisposable
     [Fact]
     public void One_waypoint_is_returned_to_over_and_over_and_only_x_keeps_the_height_and_depth()
     {
-        var (single, singleModel) = Make(MovingType.Moving, o => o.moving = new MovingObject.Moving { waypoints = [new Vector3(4f, 0f, 0f)] });
+        var (single, singleModel) = Make(MovingType.Moving, o => o.moving = new Moving { waypoints = [new Vector3(4f, 0f, 0f)] });
         var (_, flatModel) = Make(MovingType.Moving, o =>
         {
             o.delayRepeatDuration = 0.5f;
-            o.moving = new MovingObject.Moving { onlyX = true, waypoints = [new Vector3(5f, 9f, 9f), new Vector3(-5f, 9f, 9f)] };
+            o.moving = new Moving { onlyX = true, waypoints = [new Vector3(5f, 9f, 9f), new Vector3(-5f, 9f, 9f)] };
         });
 
         At(2.1f);
@@ -87,12 +87,12 @@ public sealed class MovingObjectTests : IDisposable
     }
 
     [Theory]
-    [InlineData(MovingObject.Rotating.Angles.X, 1f, 0f, 0f)]
-    [InlineData(MovingObject.Rotating.Angles.Y, 0f, 1f, 0f)]
-    [InlineData(MovingObject.Rotating.Angles.Z, 0f, 0f, 1f)]
-    public void A_rotating_object_turns_half_round_on_its_axis_and_starts_over(MovingObject.Rotating.Angles axis, float x, float y, float z)
+    [InlineData(Rotating.Angles.X, 1f, 0f, 0f)]
+    [InlineData(Rotating.Angles.Y, 0f, 1f, 0f)]
+    [InlineData(Rotating.Angles.Z, 0f, 0f, 1f)]
+    public void A_rotating_object_turns_half_round_on_its_axis_and_starts_over(Rotating.Angles axis, float x, float y, float z)
     {
-        var (_, model) = Make(MovingType.Rotating, o => o.rotating = new MovingObject.Rotating { angles = axis });
+        var (_, model) = Make(MovingType.Rotating, o => o.rotating = new Rotating { angles = axis });
         var onAxis = new Vector3(x, y, z);
         // Half a turn is as short one way as the other; either way it is a quarter turn about the axis half-way.
         bool QuarterTurned() => MathF.Min(Rotations.AngleBetween(Rotations.AngleAxis(90f, onAxis), model.Rotation),
@@ -107,7 +107,7 @@ public sealed class MovingObjectTests : IDisposable
     [Fact]
     public void An_axis_outside_x_y_z_tweens_to_the_zero_rotation()
     {
-        var (_, model) = Make(MovingType.Rotating, o => o.rotating = new MovingObject.Rotating { angles = (MovingObject.Rotating.Angles)7 });
+        var (_, model) = Make(MovingType.Rotating, o => o.rotating = new Rotating { angles = (Rotating.Angles)7 });
         model.Rotation = Rotations.Euler(0f, 90f, 0f);
 
         At(0.99f);
@@ -117,8 +117,8 @@ public sealed class MovingObjectTests : IDisposable
     [Fact]
     public void Both_moves_and_rotates_while_fixed_and_oscillation_start_no_tween()
     {
-        var (_, both) = Make(MovingType.Both, o => o.moving = new MovingObject.Moving { waypoints = [new Vector3(3f, 0f, 0f)] });
-        var (_, still) = Make(MovingType.Fixed, o => o.moving = new MovingObject.Moving { waypoints = [new Vector3(3f, 0f, 0f)] });
+        var (_, both) = Make(MovingType.Both, o => o.moving = new Moving { waypoints = [new Vector3(3f, 0f, 0f)] });
+        var (_, still) = Make(MovingType.Fixed, o => o.moving = new Moving { waypoints = [new Vector3(3f, 0f, 0f)] });
 
         At(2.5f);
         Near(new Vector3(3f, 0f, 0f), both.LocalPosition);
@@ -133,7 +133,7 @@ public sealed class MovingObjectTests : IDisposable
         var (_, model) = Make(MovingType.Oscillation, o =>
         {
             o.duration = 0.5f;
-            o.oscillation = new MovingObject.Oscillation { firstAngle = -40f, lastAngle = 60f };
+            o.oscillation = new Oscillation { firstAngle = -40f, lastAngle = 60f };
         });
         model.Rotation = Rotations.Euler(0f, 30f, 0f);
 
@@ -151,7 +151,7 @@ public sealed class MovingObjectTests : IDisposable
     [Fact]
     public void Changing_the_type_or_the_model_while_it_runs_restarts_the_motion_and_stops_the_old_model()
     {
-        var (obstacle, model) = Make(MovingType.Fixed, o => o.rotating = new MovingObject.Rotating { angles = MovingObject.Rotating.Angles.Y });
+        var (obstacle, model) = Make(MovingType.Fixed, o => o.rotating = new Rotating { angles = Rotating.Angles.Y });
         At(0.5f);
         Assert.Equal(Quaternion.Identity, model.Rotation);
 

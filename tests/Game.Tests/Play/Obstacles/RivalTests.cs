@@ -8,6 +8,7 @@ using Game.Scripts.Play;
 using Game.Scripts.Play.Collectibles;
 using Game.Settings;
 using static Game.Scripts.Play.OCController;
+using Game.Scripts;
 
 namespace CradleToss.Game.Tests.Play.Obstacles;
 
@@ -71,7 +72,7 @@ public sealed class RivalTests
         var rival = RunInto(run, 9);
         Assert.Equal(13, BabyLevel.amount);
 
-        var baby = run.Game.World.FindAllByTag(PlayerTag).Select(e => e.Get<Collider>()).First(c => c is not null)!;
+        var baby = run.Game.World.FindAllByTag(Tags.Player).Select(e => e.Get<Collider>()).First(c => c is not null)!;
         ((ITriggerHandler)rival).OnTriggerEntered(baby);
         Assert.Equal(13, BabyLevel.amount);
     }
@@ -214,7 +215,7 @@ public sealed class RivalTests
         game.Run.Step();
         var lane = new Entity("Lane") { Position = new Vector3(40f, 0f, 0f) };
         var rival = RivalBuilder.Rival(lane, Vector3.Zero, ObstacleType.MultiWay, side, 3, distance: 1.5f, speed: 6f);
-        var parents = new Entity("Parents") { Tag = ParentTag, Position = new Vector3(-40f, 0f, 0f) }
+        var parents = new Entity("Parents") { Tag = Tags.Parent, Position = new Vector3(-40f, 0f, 0f) }
             .Add<BoxCollider>(b => { b.IsTrigger = true; b.Size = Vector3.One; });
         var handler = (ITriggerHandler)rival;
         game.Run.Step();

@@ -14,8 +14,6 @@ public sealed class ChangerBuilder : LevelEntryBuilder<ChangerEntry>
     private static readonly Rgba Blanket = Rgba.FromHex("#8FD3FF");
     private static readonly Rgba Hood = Rgba.FromHex("#FF8FB8");
 
-    public override string Kind => "Changer";
-
     protected override void Build(LevelBuildContext context, ChangerEntry entry)
     {
         var volume = context.Create($"Changer {entry.changeTo}", entry.Place);
@@ -23,7 +21,7 @@ public sealed class ChangerBuilder : LevelEntryBuilder<ChangerEntry>
         var cradle = entry.cradle is { } place ? Cradle(context.Create("Cradle", place)) : null;
         volume.Add<MechanicChanger>(m =>
         {
-            m.changeTo = (MechanicChanger.ChangerType)(int)entry.changeTo;
+            m.changeTo = entry.changeTo;
             m.basicConnector = entry.road is { } road ? context.Pieces[road] : null;
             m.cradle = cradle;
         });

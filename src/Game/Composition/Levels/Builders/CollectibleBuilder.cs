@@ -3,8 +3,6 @@ namespace Game.Composition.Levels;
 /// <summary>Builds a pickup.</summary>
 public sealed class CollectibleBuilder : LevelEntryBuilder<CollectibleEntry>
 {
-    public override string Kind => "Collectible";
-
     protected override void Build(LevelBuildContext context, CollectibleEntry entry)
     {
         var place = context.Create("Collectible", entry.Place);

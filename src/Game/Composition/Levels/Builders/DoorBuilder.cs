@@ -5,13 +5,10 @@ namespace Game.Composition.Levels;
 /// <summary>Builds a math gate; once every entry is built it is linked with the gate beside it.</summary>
 public sealed class DoorBuilder : LevelEntryBuilder<DoorEntry>
 {
-    public override string Kind => "Door";
-
     protected override void Build(LevelBuildContext context, DoorEntry entry)
     {
         var place = context.Create("Door", entry.Place);
-        var door = GateBuilder.Gate(place, System.Numerics.Vector3.Zero, (MultiplexerType)entry.operation, entry.value,
-            entry.title, (DoorType)entry.type);
+        var door = GateBuilder.Gate(place, System.Numerics.Vector3.Zero, entry.operation, entry.value, entry.title, entry.type);
         context.Register(entry, door.Entity);
         if (entry.neighbour is not { } neighbour) return;
         context.AfterAll(() =>

@@ -10,8 +10,6 @@ namespace Game.Composition.Levels;
 /// </summary>
 public sealed class FaderBuilder : LevelEntryBuilder<FaderEntry>
 {
-    public override string Kind => "Fader";
-
     protected override void Build(LevelBuildContext context, FaderEntry entry)
     {
         var arch = context.Create("Fader", entry.Place);

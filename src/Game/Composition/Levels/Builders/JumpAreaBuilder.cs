@@ -6,8 +6,6 @@ namespace Game.Composition.Levels;
 /// <summary>Builds a jump area: its trigger before the gap and the landing point after it.</summary>
 public sealed class JumpAreaBuilder : LevelEntryBuilder<JumpAreaEntry>
 {
-    public override string Kind => "JumpArea";
-
     protected override void Build(LevelBuildContext context, JumpAreaEntry entry)
     {
         var area = context.Create("JumpArea", entry.Place);

@@ -12,8 +12,6 @@ namespace Game.Composition.Levels;
 /// </summary>
 public sealed class ObstacleBuilder : LevelEntryBuilder<ObstacleEntry>
 {
-    public override string Kind => "Obstacle";
-
     private static readonly Rgba Stripe = Rgba.FromHex("#FF7A1A");
     private static readonly Rgba Light = Rgba.FromHex("#FFF4E0");
     private static readonly Rgba Steel = Rgba.FromHex("#59627A");
@@ -21,7 +19,7 @@ public sealed class ObstacleBuilder : LevelEntryBuilder<ObstacleEntry>
     protected override void Build(LevelBuildContext context, ObstacleEntry entry)
     {
         var place = context.Create($"Obstacle {entry.motion}", entry.Place);
-        var swing = entry.motion == ObstacleEntry.Motion.Oscillation;
+        var swing = entry.motion == MovingType.Oscillation;
         var model = place.CreateChild("Model", swing ? new Vector3(0f, entry.size.Y + 1.2f, 0f) : Vector3.Zero);
         var shape = model.Add<CompositeShape>();
         if (swing) Pendulum(shape, entry.size);
@@ -30,14 +28,14 @@ public sealed class ObstacleBuilder : LevelEntryBuilder<ObstacleEntry>
 
         place.Add<Obstacle>(o =>
         {
-            o.type = (MovingType)entry.motion;
+            o.type = entry.motion;
             o.easeType = entry.ease;
             o.duration = entry.duration;
             o.delayRepeatDuration = entry.delayRepeat;
             o.model = model;
-            o.moving = new MovingObject.Moving { onlyX = entry.onlyX, waypoints = [.. entry.waypoints] };
-            o.rotating = new MovingObject.Rotating { angles = (MovingObject.Rotating.Angles)entry.axis };
-            o.oscillation = new MovingObject.Oscillation { firstAngle = entry.firstAngle, lastAngle = entry.lastAngle };
+            o.moving = new Moving { onlyX = entry.onlyX, waypoints = [.. entry.waypoints] };
+            o.rotating = new Rotating { angles = entry.axis };
+            o.oscillation = new Oscillation { firstAngle = entry.firstAngle, lastAngle = entry.lastAngle };
         });
         context.Register(entry, place);
     }

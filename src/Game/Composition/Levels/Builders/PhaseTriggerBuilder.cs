@@ -5,8 +5,6 @@ namespace Game.Composition.Levels;
 /// <summary>Builds a phase trigger volume.</summary>
 public sealed class PhaseTriggerBuilder : LevelEntryBuilder<PhaseTriggerEntry>
 {
-    public override string Kind => "PhaseTrigger";
-
     protected override void Build(LevelBuildContext context, PhaseTriggerEntry entry)
     {
         var volume = context.Create($"PhaseTrigger {entry.phase}", entry.Place);

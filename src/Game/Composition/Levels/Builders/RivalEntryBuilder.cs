@@ -5,13 +5,11 @@ namespace Game.Composition.Levels;
 /// <summary>Builds a rival; it steps aside along its placement's own x.</summary>
 public sealed class RivalEntryBuilder : LevelEntryBuilder<RivalEntry>
 {
-    public override string Kind => "Rival";
-
     protected override void Build(LevelBuildContext context, RivalEntry entry)
     {
         var lane = context.Create("Rival", entry.Place);
-        var rival = RivalBuilder.Rival(lane, System.Numerics.Vector3.Zero, (OCController.ObstacleType)entry.rivalType,
-            (OCController.ObstacleSide)entry.side, entry.level, entry.negativeLevel, entry.distance, entry.speed, entry.name);
+        var rival = RivalBuilder.Rival(lane, System.Numerics.Vector3.Zero, entry.rivalType, entry.side, entry.level,
+            entry.negativeLevel, entry.distance, entry.speed, entry.name);
         context.Register(entry, rival.Entity);
     }
 }

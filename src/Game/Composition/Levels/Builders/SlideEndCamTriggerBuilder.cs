@@ -3,8 +3,6 @@ namespace Game.Composition.Levels;
 /// <summary>Builds the volume that switches to the slide-end camera.</summary>
 public sealed class SlideEndCamTriggerBuilder : LevelEntryBuilder<SlideEndCamTriggerEntry>
 {
-    public override string Kind => "SlideEndCamTrigger";
-
     protected override void Build(LevelBuildContext context, SlideEndCamTriggerEntry entry)
     {
         var volume = context.Create("SlideEndCamTrigger", entry.Place);

@@ -1,13 +1,14 @@
+using Game.Scripts.Play;
+
 namespace Game.Composition.Levels;
 
 /// <summary>A play-mode changer: the mode it switches to, the road piece whose next lanes a throwing mode takes, and a slide's cradle.</summary>
 public sealed class ChangerEntry : LevelEntry
 {
-    public enum ChangeTo { Runner = 0, Fly = 1, Throw = 2, FlyToThrow = 3, Slide = 4, SlideToThrow = 5 }
-
     public static readonly System.Numerics.Vector3 DefaultSize = new(6f, 3f, 1f);
 
-    public ChangeTo changeTo;
+    /// <summary>The changer's own <see cref="MechanicChanger.ChangerType"/>, read by name.</summary>
+    public MechanicChanger.ChangerType changeTo;
 
     /// <summary>The road piece whose next piece's lanes the lane followers take when a throwing mode begins.</summary>
     public int? road;
@@ -17,11 +18,11 @@ public sealed class ChangerEntry : LevelEntry
 
     public System.Numerics.Vector3 size = DefaultSize;
 
-    public bool StartsThrowing => changeTo is ChangeTo.Throw or ChangeTo.FlyToThrow or ChangeTo.SlideToThrow;
+    public bool StartsThrowing => changeTo is MechanicChanger.ChangerType.Throw or MechanicChanger.ChangerType.FlyToThrow or MechanicChanger.ChangerType.SlideToThrow;
 
     public static ChangerEntry Read(JsonObjectReader r, LevelEntryHeader h)
     {
-        var changeTo = r.Enum<ChangeTo>("changeTo");
+        var changeTo = r.Enum<MechanicChanger.ChangerType>("changeTo");
         var cradleReader = r.OptionalObject("cradle");
         var entry = new ChangerEntry
         {
@@ -34,7 +35,7 @@ public sealed class ChangerEntry : LevelEntry
         cradleReader?.RefuseUnknownFields();
         if (entry.StartsThrowing && entry.road is null)
             throw new LevelFormatException(r.PathOf("road"), $"a {changeTo} changer needs the road piece whose next lanes it takes");
-        if (changeTo == ChangeTo.Slide && entry.cradle is null)
+        if (changeTo == MechanicChanger.ChangerType.Slide && entry.cradle is null)
             throw new LevelFormatException(r.PathOf("cradle"), "a Slide changer needs a cradle");
         return entry;
     }

@@ -1,0 +1,3 @@
+namespace CradleToss.Engine.Animation;
+
+public enum AnimatorTest { Trigger, IsTrue, IsFalse, Above, Below, EqualTo, NotEqualTo }

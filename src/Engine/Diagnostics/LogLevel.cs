@@ -1,0 +1,3 @@
+namespace CradleToss.Engine.Diagnostics;
+
+public enum LogLevel { Debug, Info, Warning, Error }

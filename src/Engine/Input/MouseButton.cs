@@ -1,0 +1,3 @@
+namespace CradleToss.Engine.Input;
+
+public enum MouseButton { Left, Right, Middle }

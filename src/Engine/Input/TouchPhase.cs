@@ -1,0 +1,3 @@
+namespace CradleToss.Engine.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,6 @@
+using Corvane.EventBroadcastSystem.Events;
+using Corvane.EventBroadcastSystem.ResponseEvents;
+
+namespace Corvane.EventBroadcastSystem.Listeners;
+
+public sealed class FloatEventListener : BaseEventListener<float, FloatEvent, FloatResponseEvent>;

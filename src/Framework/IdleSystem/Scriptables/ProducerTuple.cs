@@ -1,0 +1,7 @@
+namespace Corvane.IdleSystem.Scriptables;
+
+public struct ProducerTuple
+{
+    public Producer? producer;
+    public int amount;
+}

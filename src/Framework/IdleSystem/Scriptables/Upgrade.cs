@@ -1,0 +1,7 @@
+namespace Corvane.IdleSystem.Scriptables;
+
+public sealed class Upgrade : UnlockableItem
+{
+    public CurrencyTuple cost;
+    public List<UpgradePerk> upgradePerks = [];
+}

@@ -1,0 +1,7 @@
+namespace Corvane.IdleSystem.Scriptables;
+
+public enum UpgradeType
+{
+    Currency = 0,
+    Producer = 1,
+}

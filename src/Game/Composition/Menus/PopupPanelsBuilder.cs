@@ -1,0 +1,72 @@
+using System.Numerics;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Interface;
+using CradleToss.Engine.Rendering;
+using Game.Scripts.UI;
+using Game.Scripts.UI.Kit;
+
+namespace Game.Composition.Menus;
+
+/// <summary>
+/// The popups over a blur: the gender choice, the name panel, the name popup after a run, and the tuning panel of a
+/// development run. Each is a card over a dim that takes every touch.
+/// </summary>
+public static class PopupPanelsBuilder
+{
+    private static readonly Vector2 Bottom = new(0.5f, 1f);
+
+    public static GenderPanel BuildGenderPanel(Entity canvas)
+    {
+        var (root, card) = Popup(canvas, "Gender Panel", "GIRL OR BOY?", new Vector2(900f, 620f));
+        var panel = root.Add<GenderPanel>(p => p.blurPanel = Blur("Gender Blur"));
+        UiKit.Button(card, "Girl", "GIRL", Bottom, new Vector2(-200f, -150f), new Vector2(340f, 170f), UiKit.Pink, UiKit.PinkLip)
+            .Clicked.Add(panel.ButtonTappedGirl);
+        UiKit.Button(card, "Boy", "BOY", Bottom, new Vector2(200f, -150f), new Vector2(340f, 170f), UiKit.Blue, UiKit.BlueLip)
+            .Clicked.Add(panel.ButtonTappedBoy);
+        return panel;
+    }
+
+    public static NamePanel BuildNamePanel(Entity canvas)
+    {
+        var (root, card) = Popup(canvas, "Name Panel", "NAME YOUR BABY", new Vector2(900f, 560f));
+        var panel = root.Add<NamePanel>(p => p.blurPanel = Blur("Name Blur"));
+        UiKit.Button(card, "Exit", "BACK", Bottom, new Vector2(0f, -140f), new Vector2(480f, 160f), UiKit.Grey, UiKit.GreyLip)
+            .Clicked.Add(panel.ExitButtonTapped);
+        return panel;
+    }
+
+    public static CharacterNamePanel BuildCharacterNamePanel(Entity canvas)
+    {
+        var (root, card) = Popup(canvas, "Character Name Panel", "NAME YOUR BABY", new Vector2(900f, 560f));
+        var panel = root.Add<CharacterNamePanel>();
+        panel.noThanksButton = UiKit.Button(card, "No Thanks", "NO THANKS", Bottom, new Vector2(0f, -140f), new Vector2(480f, 150f), UiKit.Grey, UiKit.GreyLip, 58f);
+        panel.noThanksButton.Clicked.Add(panel.NoThanksTapped);
+        return panel;
+    }
+
+    public static EditorPanel BuildEditorPanel(Entity canvas)
+    {
+        var (root, card) = Popup(canvas, "Editor Panel", "TUNING", new Vector2(900f, 560f));
+        var panel = root.Add<EditorPanel>();
+        UiKit.Button(card, "Close", "CLOSE", Bottom, new Vector2(0f, -140f), new Vector2(480f, 160f), UiKit.Yellow, UiKit.YellowLip)
+            .Clicked.Add(panel.CloseButtonTapped);
+        return panel;
+    }
+
+    private static (Entity Root, Entity Card) Popup(Entity canvas, string name, string title, Vector2 size)
+    {
+        var root = UiKit.Child(canvas, name, r => r.Fill());
+        UiKit.Backdrop(root);
+        var card = UiKit.Card(root, "Card", size, Vector2.Zero);
+        UiKit.Label(UiKit.Child(card, "Title", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(size.X - 80f, 120f), new Vector2(0.5f, 0f))),
+            title, 80f, UiKit.Ink, bold: true);
+        return (root, card);
+    }
+
+    private static BlurPanel Blur(string name)
+    {
+        var entity = new Entity(name);
+        var volume = entity.Add<BlurVolume>(b => b.Radius = 10f);
+        return entity.Add<BlurPanel>(b => b.volume = volume);
+    }
+}

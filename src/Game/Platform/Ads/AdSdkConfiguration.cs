@@ -1,0 +1,4 @@
+namespace Game.Platform.Ads;
+
+/// <summary>What the wrapper reports once its SDK is ready.</summary>
+public sealed record AdSdkConfiguration(string NetworkName);

@@ -1,0 +1,12 @@
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Rendering;
+using Corvane.Utilities;
+
+namespace Game.Scripts.Play;
+
+/// <summary>A sky and the building material that belongs with it.</summary>
+public sealed class EnvironmentItem
+{
+    public Material? skybox;
+    public Material? building;
+}
