@@ -9,15 +9,18 @@ namespace Corvane.ArcadeIdleSystem;
 public static class FractionText
 {
     private const int MaxKept = 20_000;
-    private static readonly Dictionary<long, string> Kept = [];
+
+    // Per thread, as the game runs on one; tests run worlds side by side.
+    [ThreadStatic] private static Dictionary<long, string>? _kept;
 
     public static string Of(int paid, int total)
     {
         var key = ((long)paid << 32) | (uint)total;
-        if (Kept.TryGetValue(key, out var text)) return text;
-        if (Kept.Count >= MaxKept) Kept.Clear();
+        var kept = _kept ??= [];
+        if (kept.TryGetValue(key, out var text)) return text;
+        if (kept.Count >= MaxKept) kept.Clear();
         text = string.Create(CultureInfo.InvariantCulture, $"{paid} / {total}");
-        Kept[key] = text;
+        kept[key] = text;
         return text;
     }
 }
