@@ -15,13 +15,14 @@ public sealed class LevelEndPanelsTests
 
     private static float NoThanksDelay => GameManager.Instance.gameConfigs.noThanksDelay;
 
-    /// <summary>The home mode after a run, as the reward screen leaves it, with the Done button slid in.</summary>
+    /// <summary>The home mode after a run, the reward screen declined, with the Done button slid in.</summary>
     private static void ReachHome(MenuWorld game)
     {
         game.TapRoad();
         game.Menu.OnLevelSuccess();
         game.Menu.LevelSucceededPanel!.Display();
-        game.Tap(game.Menu.LevelSucceededPanel, "Continue");
+        game.Run.StepSeconds(NoThanksDelay + 0.3f);
+        game.Tap(game.Menu.LevelSucceededPanel, "No Thanks");
         game.Run.StepSeconds(0.6f);
     }
 
@@ -69,7 +70,9 @@ public sealed class LevelEndPanelsTests
         Assert.Equal("LEVEL 1", panel.levelText!.Text);
         var done = game.Hud.doneButton!.Get<UiRect>()!;
         Assert.Equal(GamePanel.DoneButtonOutX, done.AnchoredPosition.X);
-        game.Tap(panel, "Continue");
+        game.Run.StepSeconds(NoThanksDelay + 0.3f);
+        game.Tap(panel, "No Thanks");
+        game.Run.Step();
 
         Assert.True(GameManager.Instance.isArcadeIdleStarted);
         Assert.False(Shown(panel));
