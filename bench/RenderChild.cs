@@ -23,17 +23,15 @@ internal static class RenderChild
 
     public static int Run()
     {
-        if (DisplayProbe.WhyNoDisplay() is { } noDisplay) return Unavailable(noDisplay);
         var fontFile = AssetFiles.Find("fonts", "DejaVuSans-Bold.ttf");
         if (fontFile is null) return Unavailable("the font assets/fonts/DejaVuSans-Bold.ttf was not found.");
 
         CradleToss.Engine.Diagnostics.Log.ConsoleEnabled = false;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint); // as the game window has it
-        Raylib.InitWindow(Width, Height, "Cradle Toss render bench");
+        // MSAA as the game window has it.
+        if (!WindowOpener.TryOpen(Width, Height, "Cradle Toss render bench", ConfigFlags.Msaa4xHint, out var failure))
+            return Unavailable(failure);
         try
         {
-            if (!Raylib.IsWindowReady()) return Unavailable($"could not open a {Width}x{Height} window with OpenGL 3.3.");
             Raylib.SetTargetFPS(0);
 
             using var world = new World();

@@ -1,3 +1,4 @@
+using CradleToss.Engine.Core;
 using CradleToss.Engine.Desktop;
 using CradleToss.Engine.Desktop.Interface;
 using Raylib_cs;
@@ -12,25 +13,13 @@ internal sealed class RunWindow : IDisposable
 
     private readonly SceneRenderer _renderer;
 
-    private RunWindow()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(DesktopHost.WindowFlags & ~ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, "Cradle Toss bench");
-        _renderer = new SceneRenderer();
-    }
+    private RunWindow() => _renderer = new SceneRenderer();
 
     /// <summary>The window, or null with the reason when none can be opened here.</summary>
-    public static RunWindow? TryOpen(out string reason)
-    {
-        reason = DisplayProbe.WhyNoDisplay() ?? "";
-        if (reason.Length > 0) return null;
-        var window = new RunWindow();
-        if (Raylib.IsWindowReady()) return window;
-        window.Dispose();
-        reason = $"could not open a {Width}x{Height} window with OpenGL 3.3.";
-        return null;
-    }
+    public static RunWindow? TryOpen(out string reason) =>
+        WindowOpener.TryOpen(Width, Height, "Cradle Toss bench", DesktopHost.WindowFlags & ~ConfigFlags.ResizableWindow, out reason)
+            ? new RunWindow()
+            : null;
 
     /// <summary>What the last frame drew: its items one by one, its static batches, its world labels and what it culled.</summary>
     public string LastFrameContents =>
@@ -39,7 +28,7 @@ internal sealed class RunWindow : IDisposable
 
     public void Draw(LevelRun run, string? screenshot = null) => Draw(run.World, screenshot);
 
-    public void Draw(CradleToss.Engine.Core.World world, string? screenshot = null)
+    public void Draw(World world, string? screenshot = null)
     {
         Raylib.BeginDrawing();
         _renderer.Draw(world);

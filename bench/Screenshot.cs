@@ -34,7 +34,18 @@ public static class Screenshot
         ["run-throwing"] = ("Level_01", 5 * LevelRun.SwipeEvery + 12),
         // Level 3 a fifth of a second past the changer that sends the baby flying under its parachute.
         ["run-mode-change"] = ("Level_03", 718),
+        // Level 7 just as the family runs through a pair of gates, their labels right in front of the camera.
+        ["moment-gate-labels"] = ("Level_07", 656),
+        // Level 1 with the camera passing under an overhead board that fades.
+        ["moment-faded-arch"] = ("Level_01", 588),
+        // Level 3 with the baby under its parachute and the parents dropped back.
+        ["moment-fly"] = ("Level_03", 900),
+        // Level 4 with the baby sliding in its box sled and the parents dropped back.
+        ["moment-slide"] = ("Level_04", 1060),
     };
+
+    /// <summary>Moments of starting the game: the frame the game scene was swapped in on, the first one shown, the save notice.</summary>
+    private static readonly string[] BootMoments = ["moment-game-start-swap", "moment-game-start", "moment-save-notice"];
 
     /// <summary>The moments of the state machine demo: the keys pressed one after another, a second apart, and the frames after the last.</summary>
     private static readonly Dictionary<string, (Key[] Keys, int Frames)> DemoMoments = new(StringComparer.Ordinal)
@@ -68,6 +79,7 @@ public static class Screenshot
         foreach (var (name, moment) in DemoMoments) moments.Add(name, file => InWindow(window => DemoMoment(window, moment.Keys, moment.Frames, file)));
         foreach (var (name, moment) in MenuMoments.All) moments.Add(name, file => InWindow(window => moment(window, file)));
         foreach (var (name, moment) in AfterRunMoments.All) moments.Add(name, file => InWindow(window => moment(window, file)));
+        foreach (var name in BootMoments) moments.Add(name, file => InWindow(window => Boot(window, name, file)));
         foreach (var (name, moment) in IdleScreenshots.Moments) moments.Add(name, file => IdleScreenshots.Run(moment, file));
         return moments;
     }
@@ -148,5 +160,15 @@ public static class Screenshot
         }
         runner.Step(frames);
         DrawSettled(window, runner.World, file);
+    }
+
+    private static void Boot(RunWindow window, string moment, string file)
+    {
+        using var boot = new BootMoment(unwritableSaves: moment == "moment-save-notice");
+        if (moment == "moment-save-notice") boot.AcceptConsent();
+        boot.StepToGameScene();
+        if (moment != "moment-game-start-swap") boot.StepToPresentable();
+        if (moment == "moment-save-notice") boot.Runner.Step(30);
+        DrawSettled(window, boot.World, file);
     }
 }

@@ -89,28 +89,10 @@ public sealed class DesktopHost
 
     private bool OpenWindow()
     {
-        var noDisplay = DisplayProbe.WhyNoDisplay();
-        if (noDisplay is not null)
+        if (!WindowOpener.TryOpen(_options.Width, _options.Height, WindowTitle, WindowFlags, out var failure))
         {
-            Console.Error.WriteLine($"{WindowTitle}: cannot open a window: {noDisplay} " +
+            Console.Error.WriteLine($"{WindowTitle}: cannot open a {_options.Width}x{_options.Height} window: {failure} " +
                                     "On a machine without a screen, run it under xvfb-run.");
-            return false;
-        }
-        try
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(WindowFlags);
-            Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
-        }
-        catch (DllNotFoundException e)
-        {
-            Console.Error.WriteLine($"{WindowTitle}: cannot load the graphics library: {e.Message}");
-            return false;
-        }
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine(
-                $"{WindowTitle}: could not open a {_options.Width}x{_options.Height} window with OpenGL 3.3.");
             return false;
         }
         // Escape belongs to the game (it is the phone's back button); closing the window quits.
@@ -133,6 +115,8 @@ public sealed class DesktopHost
             FramesRun++;
 
             var last = FramesRun >= _options.Frames || _world.IsShutDown;
+            // Without a swap the window keeps showing the previous frame (the splash, the last level).
+            if (!_world.IsFramePresentable && !last) continue;
             Raylib.BeginDrawing();
             DrawFrame(renderer);
             // Read back before the swap: afterwards the back buffer holds nothing defined.

@@ -8,20 +8,31 @@ namespace CradleToss.Engine.Desktop;
 /// </summary>
 internal static unsafe class DisplayProbe
 {
-    /// <summary>Null when a window can be tried; otherwise why not.</summary>
+    private const string X11Library = "libX11.so.6";
+
+    private static bool UsesX11 => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
+
+    /// <summary>Null when a window can be tried at all; otherwise why there never will be one (no display set, no X11).</summary>
     public static string? WhyNoDisplay()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!UsesX11) return null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return "there is no display (DISPLAY is not set).";
+        if (!NativeLibrary.TryLoad(X11Library, out var x11)) return $"the X11 client library ({X11Library}) is not installed.";
+        NativeLibrary.Free(x11);
+        return null;
+    }
 
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "there is no display (DISPLAY is not set).";
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return "the X11 client library (libX11.so.6) is not installed.";
+    /// <summary>Null when the display takes a connection now; otherwise why not (it may take one a moment later).</summary>
+    public static string? WhyUnreachable()
+    {
+        if (!UsesX11) return null;
+        if (!NativeLibrary.TryLoad(X11Library, out var x11)) return $"the X11 client library ({X11Library}) is not installed.";
         try
         {
             var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
             var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
             var connection = open(null);
-            if (connection == 0) return $"cannot open the display '{display}'.";
+            if (connection == 0) return $"cannot open the display '{Environment.GetEnvironmentVariable("DISPLAY")}'.";
             close(connection);
             return null;
         }

@@ -21,6 +21,7 @@ public sealed partial class World : IDisposable
     private float _physicsAccumulator;
     private long _sequence;
     private SaveStore? _saves;
+    private bool _holdFrame;
     private string? _scratchSaveFolder;
 
     public World()
@@ -66,6 +67,16 @@ public sealed partial class World : IDisposable
 
     public Scene PersistentScene { get; }
     public bool IsShutDown { get; private set; }
+
+    /// <summary>
+    /// False after a frame that must not be shown: one that swapped in a scene, or asked <see cref="HoldFrame"/>
+    /// (a level replaced), whose new objects have not run their start steps, so nothing is placed and no camera films
+    /// them yet. Hosts keep the previous picture on screen for such a frame.
+    /// </summary>
+    public bool IsFramePresentable { get; private set; } = true;
+
+    /// <summary>Keeps the frame being stepped off screen (see <see cref="IsFramePresentable"/>).</summary>
+    public void HoldFrame() => _holdFrame = true;
 
     /// <summary>Physics steps run since the world started.</summary>
     public long PhysicsStepCount { get; private set; }
@@ -172,7 +183,11 @@ public sealed partial class World : IDisposable
     private void FinishFrame()
     {
         RunQueuedDestroys();
+        var scene = ActiveScene;
         AdvanceSceneLoads();
+        if (ActiveScene != scene) _holdFrame = true;
+        IsFramePresentable = !_holdFrame;
+        _holdFrame = false;
         _frameList.Compact();
         _lateList.Compact();
         _physicsList.Compact();

@@ -17,7 +17,7 @@ public sealed class ReadableTextTests
     public static TheoryData<string> Screens =>
     [
         "first launch", "level 1", "level 2", "upgrades out of reach", "upgrades complete", "settings", "level failed",
-        "level succeeded", "home", "name popup", "name panel", "tuning panel", "interstitial", "rewarded", "reward earned",
+        "level succeeded", "home", "name popup", "name panel", "tuning panel", "interstitial", "rewarded", "reward earned", "development run",
     ];
 
     [Theory]
@@ -25,7 +25,8 @@ public sealed class ReadableTextTests
     public void Every_text_on_the_screen_is_readable(string screen)
     {
         using var game = new MenuWorld(displayedLevel: screen.StartsWith("level 1", StringComparison.Ordinal) || screen == "first launch" ? 1 : 2,
-            savedGender: screen == "first launch" ? GenderPanel.BabyGenderType.None : GenderPanel.BabyGenderType.Girl);
+            savedGender: screen == "first launch" ? GenderPanel.BabyGenderType.None : GenderPanel.BabyGenderType.Girl,
+            beforeScene: world => BuildInfo.Install(world, new BuildInfo(screen == "development run")));
         var menu = game.Menu;
         switch (screen)
         {

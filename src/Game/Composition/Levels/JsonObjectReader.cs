@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using CradleToss.Engine.Core;
 using CradleToss.Engine.Rendering;
 
 namespace Game.Composition.Levels;
@@ -20,6 +21,7 @@ public sealed class JsonObjectReader
         if (element.ValueKind != JsonValueKind.Object) throw new LevelFormatException(path, $"expected an object, found {Describe(element)}");
         _element = element;
         Path = path;
+        RefuseDuplicateFields();
     }
 
     public string Path { get; }
@@ -27,6 +29,15 @@ public sealed class JsonObjectReader
     public string PathOf(string field) => $"{Path}.{field}";
 
     public bool Has(string field) => _element.TryGetProperty(field, out var v) && v.ValueKind != JsonValueKind.Null;
+
+    // The JSON reader keeps every copy of a field and hands back the last, so a field written twice would let one
+    // value silently win over the other.
+    private void RefuseDuplicateFields()
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in _element.EnumerateObject())
+            if (!seen.Add(property.Name)) throw new LevelFormatException(PathOf(property.Name), $"the field \"{property.Name}\" is given twice");
+    }
 
     public void RefuseUnknownFields()
     {
@@ -46,6 +57,15 @@ public sealed class JsonObjectReader
     public string String(string field) => AsString(RequiredValue(field), PathOf(field));
 
     public string? OptionalString(string field) => Value(field) is { } v ? AsString(v, PathOf(field)) : null;
+
+    /// <summary>An optional text of at most <paramref name="maxLength"/> characters.</summary>
+    public string? OptionalString(string field, int maxLength)
+    {
+        var text = OptionalString(field);
+        if (text is { Length: var length } && length > maxLength)
+            throw new LevelFormatException(PathOf(field), $"a text here is at most {maxLength} characters long, not {length}");
+        return text;
+    }
 
     public float Float(string field) => AsFloat(RequiredValue(field), PathOf(field));
 
@@ -89,25 +109,38 @@ public sealed class JsonObjectReader
 
     public JsonObjectReader? OptionalObject(string field) => Value(field) is { } v ? new JsonObjectReader(v, PathOf(field)) : null;
 
-    /// <summary>The elements of an array field with their paths; an absent field reads as empty unless required.</summary>
-    public List<(JsonElement Element, string Path)> Array(string field, bool required = false)
+    /// <summary>
+    /// The elements of an array field with their paths; an absent field reads as empty unless required. A list longer
+    /// than <paramref name="maxCount"/> is refused.
+    /// </summary>
+    public List<(JsonElement Element, string Path)> Array(string field, bool required = false, int maxCount = LevelLimits.MaxEntries)
     {
         var list = new List<(JsonElement, string)>();
         var value = required ? RequiredValue(field) : Value(field);
         if (value is not { } array) return list;
         if (array.ValueKind != JsonValueKind.Array) throw new LevelFormatException(PathOf(field), $"expected an array, found {Describe(array)}");
+        if (array.GetArrayLength() > maxCount)
+            throw new LevelFormatException(PathOf(field), $"a list here holds at most {maxCount} elements, not {array.GetArrayLength()}");
         var i = 0;
         foreach (var element in array.EnumerateArray()) list.Add((element, $"{PathOf(field)}[{i++}]"));
         return list;
     }
 
-    public static string AsString(JsonElement v, string path) =>
-        v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new LevelFormatException(path, $"expected a text, found {Describe(v)}");
+    public static string AsString(JsonElement v, string path)
+    {
+        if (v.ValueKind != JsonValueKind.String) throw new LevelFormatException(path, $"expected a text, found {Describe(v)}");
+        var text = v.GetString()!;
+        if (text.Length > LevelLimits.MaxTextLength)
+            throw new LevelFormatException(path, $"a text is at most {LevelLimits.MaxTextLength} characters long, not {text.Length}");
+        return text;
+    }
 
     public static float AsFloat(JsonElement v, string path)
     {
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f))
             throw new LevelFormatException(path, $"expected a number, found {Describe(v)}");
+        if (MathF.Abs(f) > LevelLimits.MaxMagnitude)
+            throw new LevelFormatException(path, $"{Format(f)} is outside -{Format(LevelLimits.MaxMagnitude)} to {Format(LevelLimits.MaxMagnitude)}, the range of every number in a level file");
         return f;
     }
 
@@ -115,17 +148,17 @@ public sealed class JsonObjectReader
     {
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i))
             throw new LevelFormatException(path, $"expected a whole number, found {Describe(v)}");
+        if (Math.Abs((long)i) > LevelLimits.MaxWholeNumber)
+            throw new LevelFormatException(path, $"{i} is outside -{LevelLimits.MaxWholeNumber} to {LevelLimits.MaxWholeNumber}, the range of every whole number in a level file");
         return i;
     }
 
     public static T AsEnum<T>(JsonElement v, string path) where T : struct, Enum
     {
         var text = AsString(v, path);
-        // Names only: a number in quotes would otherwise pass as any value of the enum.
-        if (text.Length > 0 && !char.IsDigit(text[0]) && text[0] != '-' && System.Enum.TryParse<T>(text, ignoreCase: false, out var value)
-            && System.Enum.IsDefined(value))
-            return value;
-        throw new LevelFormatException(path, $"\"{text}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
+        // Names only: a number, a comma list or a padded name would otherwise pass as a value of the enum.
+        if (EnumNames.TryParseName<T>(text, out var value)) return value;
+        throw new LevelFormatException(path, $"\"{text}\" is not one of {EnumNames.List<T>()}");
     }
 
     public static Vector3 AsVector(JsonElement v, string path)
@@ -137,7 +170,7 @@ public sealed class JsonObjectReader
 
     public static string Describe(JsonElement v) => v.ValueKind switch
     {
-        JsonValueKind.String => $"\"{v.GetString()}\"",
+        JsonValueKind.String => v.GetString() is { Length: > LevelLimits.MaxTextLength } text ? $"a text of {text.Length} characters" : $"\"{v.GetString()}\"",
         JsonValueKind.Number => v.GetRawText(),
         JsonValueKind.Array => "an array",
         JsonValueKind.Object => "an object",

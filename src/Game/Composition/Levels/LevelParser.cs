@@ -47,7 +47,7 @@ public static class LevelParser
                 sky.RefuseUnknownFields();
             }
             level.Pieces.AddRange(pieces);
-            foreach (var (element, path) in root.Array("entries"))
+            foreach (var (element, path) in root.Array("entries", maxCount: LevelLimits.MaxEntries))
                 level.Entries.Add(LevelEntryKinds.Read(new JsonObjectReader(element, path)));
             root.RefuseUnknownFields();
 
@@ -74,7 +74,7 @@ public static class LevelParser
     private static Vector3? ReadWater(JsonObjectReader root)
     {
         if (root.OptionalObject("water") is not { } water) return null;
-        var position = water.Vector("position");
+        var position = LevelLimits.Within(water.Vector("position"), LevelLimits.MaxReach, water.PathOf("position"), "the water's position");
         water.RefuseUnknownFields();
         return position;
     }
@@ -90,7 +90,7 @@ public static class LevelParser
 
     private static List<RoadPieceLayout> ReadRoad(JsonObjectReader root)
     {
-        var elements = root.Array("road", required: true);
+        var elements = root.Array("road", required: true, maxCount: LevelLimits.MaxRoadPieces);
         if (elements.Count == 0) throw new LevelFormatException("$.road", "the road needs at least one piece");
         var pieces = new List<RoadPieceLayout>(elements.Count);
         foreach (var (element, path) in elements)
@@ -100,11 +100,17 @@ public static class LevelParser
             reader.RefuseUnknownFields();
         }
         var heading = 0f;
+        var length = 0f;
+        var points = 0;
         foreach (var piece in pieces)
         {
             piece.StartHeading = heading;
             heading += piece.EndHeading;
+            length += piece.ApproximateLength;
+            points += piece.LocalPoints.Count;
         }
+        LevelLimits.AtMost(length, LevelLimits.MaxRoadLength, "$.road", "the whole road", " m");
+        LevelLimits.AtMost(points, LevelLimits.MaxControlPoints, "$.road", "the number of control points of the whole road (a curve has one every 5 m)");
         return pieces;
     }
 
@@ -132,6 +138,7 @@ public static class LevelParser
         {
             var length = r.Float("straight");
             if (length <= 0f) throw new LevelFormatException(r.PathOf("straight"), "a straight piece needs a length above 0");
+            LevelLimits.AtMost(length, LevelLimits.MaxRoadLength, r.PathOf("straight"), "a straight piece's length", " m");
             if (gap is { } g && g.To + RoadShapes.GapLandingLead >= length)
                 throw new LevelFormatException(r.PathOf("gap"), "a gap must end more than 1.2 m before the end of its piece");
             points = RoadShapes.Straight(length, gap);
@@ -146,6 +153,7 @@ public static class LevelParser
                 curve.RefuseUnknownFields();
                 if (degrees == 0f || MathF.Abs(degrees) > 180f) throw new LevelFormatException(curve.PathOf("angle"), "a curve turns by more than 0 and at most 180 degrees");
                 if (radius < 5f) throw new LevelFormatException(curve.PathOf("radius"), "a curve's radius must be at least 5 m");
+                LevelLimits.AtMost(radius, LevelLimits.MaxCurveRadius, curve.PathOf("radius"), "a curve's radius", " m");
                 points = RoadShapes.Curve(degrees, radius);
                 endHeading = degrees * MathF.PI / 180f;
             }
@@ -162,7 +170,7 @@ public static class LevelParser
             throw new LevelFormatException(r.PathOf("laneOffset"), $"a lane lies more than 0 and at most {JsonObjectReader.Format(MaxLaneOffset)} m from the middle");
 
         var sides = new List<SideTriggerLayout>();
-        foreach (var (element, path) in r.Array("sideTriggers"))
+        foreach (var (element, path) in r.Array("sideTriggers", maxCount: LevelLimits.MaxSideTriggersPerPiece))
         {
             var side = new JsonObjectReader(element, path);
             sides.Add(new SideTriggerLayout(Placement.Read(side, defaultPiece: index), ObstacleEntry.PositiveSize(side, new Vector3(6f, 3f, 1f))));
@@ -184,9 +192,9 @@ public static class LevelParser
     private static List<Vector3> ReadPoints(JsonObjectReader r)
     {
         var points = new List<Vector3>();
-        foreach (var (element, path) in r.Array("points"))
+        foreach (var (element, path) in r.Array("points", maxCount: LevelLimits.MaxPointsPerPiece))
         {
-            var point = JsonObjectReader.AsVector(element, path);
+            var point = LevelLimits.Within(JsonObjectReader.AsVector(element, path), LevelLimits.MaxRoadLength, path, "a control point");
             if (points.Count > 0 && Vector3.DistanceSquared(points[^1], point) < 0.01f)
                 throw new LevelFormatException(path, "two control points in a row stand at the same place");
             points.Add(point);

@@ -11,11 +11,17 @@ public sealed record Placement(string Path, int? Piece, float At, float X, float
     /// <summary>Reads the placement fields of <paramref name="reader"/>; <paramref name="defaultPiece"/> stands in for an absent "piece".</summary>
     public static Placement Read(JsonObjectReader reader, int? defaultPiece = null, float defaultX = 0f)
     {
-        var position = reader.Has("position") ? reader.Vector("position") : (Vector3?)null;
+        var position = reader.Has("position")
+            ? LevelLimits.Within(reader.Vector("position"), LevelLimits.MaxReach, reader.PathOf("position"), "a world position")
+            : (Vector3?)null;
         var piece = reader.OptionalInt("piece");
         var at = reader.Float("at", 0f);
         var x = reader.Float("x", defaultX);
         var y = reader.Float("y", 0f);
+        if (MathF.Abs(x) > LevelLimits.MaxSideways)
+            throw new LevelFormatException(reader.PathOf("x"), $"a placement stands at most {JsonObjectReader.Format(LevelLimits.MaxSideways)} m to the side of the road");
+        if (y < LevelLimits.MinHeight || y > LevelLimits.MaxHeight)
+            throw new LevelFormatException(reader.PathOf("y"), $"a placement stands {JsonObjectReader.Format(LevelLimits.MinHeight)} to {JsonObjectReader.Format(LevelLimits.MaxHeight)} m above the road");
         if (position is null && piece is null && defaultPiece is null)
             throw new LevelFormatException(reader.Path, "a placement needs \"piece\" (with \"at\") or \"position\"");
         if (position is not null && piece is not null)

@@ -84,6 +84,7 @@ public static class MenuPanelsBuilder
 
         var card = UiKit.Child(holder, "Settings Panel", r => r.Place(Middle, Vector2.Zero, new Vector2(860f, 700f)));
         UiKit.Image(card, Rgba.White, ImageShape.RoundedRectangle, 64f);
+        UiKit.TakeTouches(card);
         UiKit.Label(UiKit.Child(card, "Title", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 110f), new Vector2(0.5f, 0f))),
             "SETTINGS", 80f, UiKit.Ink, bold: true);
         var panel = card.Add<SettingsPanel>(p =>

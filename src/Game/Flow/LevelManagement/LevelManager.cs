@@ -54,6 +54,8 @@ public sealed class LevelManager : Singleton<LevelManager>, ISaveData
 
         levelData.isLevelRandomly = randomly;
         if (_currentLevel.Exists()) _currentLevel.Entity.DestroyNow();
+        // The new level starts next frame, and only then do the cameras move to it.
+        World.HoldFrame();
         if (InputManager.HasInstance) InputManager.Instance.didFirstTouch = false;
 
         var levelObject = template.Spawn();

@@ -15,11 +15,14 @@ public sealed class CollectibleEntry : LevelEntry
     {
         var type = r.Enum<CollectibleItemType>("type");
         if (type == CollectibleItemType.None) throw new LevelFormatException(r.PathOf("type"), "a pickup must add Money or BabyLevel");
+        var value = r.Int("value", 1);
+        if (value < 1) throw new LevelFormatException(r.PathOf("value"), "a pickup adds at least 1");
+        LevelLimits.AtMost(value, LevelLimits.MaxAmount, r.PathOf("value"), "a pickup's value");
         return new CollectibleEntry
         {
             Kind = h.Kind, Path = h.Path, Id = h.Id, Place = h.Place,
             type = type,
-            value = r.Int("value", 1),
+            value = value,
             phase = r.Enum("phase", GameManager.BabyPhase.None),
             animation = r.Bool("animation", true),
         };

@@ -24,13 +24,14 @@ public sealed class DoorEntry : LevelEntry
         var operation = r.Enum<MultiplexerType>("operation");
         var value = r.Int("value");
         if (GateRules.ReasonALevelMayNotHoldIt(operation, value) is { } reason) throw new LevelFormatException(r.PathOf("value"), reason);
+        LevelLimits.AtMost(value, LevelLimits.MaxGateValue, r.PathOf("value"), "a gate's value");
         return new DoorEntry
         {
             Kind = h.Kind, Path = h.Path, Id = h.Id, Place = h.Place,
             side = r.Enum("side", Side.Middle),
             operation = operation,
             value = value,
-            title = r.OptionalString("title") ?? "",
+            title = r.OptionalString("title", LevelLimits.MaxLabelLength) ?? "",
             type = r.Enum("type", operation is MultiplexerType.Add or MultiplexerType.Mul ? DoorType.Positive : DoorType.Negative),
             neighbour = r.OptionalString("neighbour"),
         };

@@ -21,6 +21,7 @@ public sealed class JumpAreaEntry : LevelEntry
         };
         landingReader.RefuseUnknownFields();
         if (entry.followerSpeed <= 0f) throw new LevelFormatException(r.PathOf("followerSpeed"), "the follower's jump speed must be above 0");
+        LevelLimits.AtMost(entry.followerSpeed, LevelLimits.MaxSpeed, r.PathOf("followerSpeed"), "the follower's jump speed", " m/s");
         return entry;
     }
 

@@ -28,10 +28,13 @@ public sealed class ObstacleEntry : LevelEntry
         var duration = r.Float("duration", 1f);
         if (motion != MovingType.Fixed && duration <= 0f)
             throw new LevelFormatException(r.PathOf("duration"), "a moving obstacle needs a duration above 0");
+        LevelLimits.AtMost(duration, LevelLimits.MaxDuration, r.PathOf("duration"), "an obstacle's duration", " s");
         var delay = r.Float("delayRepeat", 0f);
         if (delay < 0f) throw new LevelFormatException(r.PathOf("delayRepeat"), "a delay cannot be negative");
+        LevelLimits.AtMost(delay, LevelLimits.MaxDuration, r.PathOf("delayRepeat"), "an obstacle's delay", " s");
         var waypoints = new List<Vector3>();
-        foreach (var (element, path) in r.Array("waypoints")) waypoints.Add(JsonObjectReader.AsVector(element, path));
+        foreach (var (element, path) in r.Array("waypoints", maxCount: LevelLimits.MaxWaypoints))
+            waypoints.Add(LevelLimits.Within(JsonObjectReader.AsVector(element, path), LevelLimits.MaxWaypointOffset, path, "a waypoint"));
         if (motion is MovingType.Moving or MovingType.Both && waypoints.Count == 0)
             throw new LevelFormatException(r.PathOf("waypoints"), "a moving obstacle needs at least one waypoint");
         return new ObstacleEntry
@@ -44,18 +47,26 @@ public sealed class ObstacleEntry : LevelEntry
             waypoints = waypoints,
             onlyX = r.Bool("onlyX", false),
             axis = r.Enum("axis", Rotating.Angles.Y),
-            firstAngle = r.Float("firstAngle", 0f),
-            lastAngle = r.Float("lastAngle", 0f),
+            firstAngle = Angle(r, "firstAngle"),
+            lastAngle = Angle(r, "lastAngle"),
             size = PositiveSize(r, new Vector3(1f, 1f, 1f)),
         };
     }
 
-    /// <summary>The entry's "size", refused when any side is 0 or less.</summary>
+    /// <summary>The entry's "size", refused when any side is 0 or less, or longer than any scenery is.</summary>
     public static Vector3 PositiveSize(JsonObjectReader r, Vector3 fallback)
     {
         var size = r.Vector("size", fallback);
         if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
             throw new LevelFormatException(r.PathOf("size"), "every side of a size must be above 0");
-        return size;
+        return LevelLimits.Within(size, LevelLimits.MaxSize, r.PathOf("size"), "a size");
+    }
+
+    private static float Angle(JsonObjectReader r, string field)
+    {
+        var angle = r.Float(field, 0f);
+        if (MathF.Abs(angle) > LevelLimits.MaxAngle)
+            throw new LevelFormatException(r.PathOf(field), $"an angle lies within {JsonObjectReader.Format(LevelLimits.MaxAngle)} degrees of 0");
+        return angle;
     }
 }

@@ -1,7 +1,7 @@
 using CradleToss.Engine.Diagnostics;
 using Game.Platform.Publisher;
 
-namespace CradleToss.Game.Tests.Flow;
+namespace CradleToss.Game.Tests.Platform.Publisher;
 
 public sealed class RemoteConfigFileTests : IDisposable
 {

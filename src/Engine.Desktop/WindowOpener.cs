@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using CradleToss.Engine.Hosting;
+using Raylib_cs;
+
+namespace CradleToss.Engine.Desktop;
+
+/// <summary>
+/// Opens the Raylib window the way <see cref="WindowAttempts"/> describes. One failure cannot be survived in the process:
+/// when the display refuses the library's own connection, Raylib reports that its platform layer failed and then goes on
+/// setting up drawing without a context, which crashes. Its log line comes first, so that report is caught here and the
+/// attempt is made again in a fresh copy of the process (the same command line), which this one waits for and whose exit
+/// code it passes on; once the attempts are used up it prints one line and exits with code 1.
+/// </summary>
+internal static unsafe class WindowOpener
+{
+    /// <summary>Which attempt a relaunched process is on (1 for the first process).</summary>
+    internal const string AttemptVariable = "CRADLE_TOSS_WINDOW_ATTEMPT";
+
+    private static bool _opening;
+    private static string _title = "";
+
+    /// <summary>Opens a window; false with the reason when none could be opened.</summary>
+    public static bool TryOpen(int width, int height, string title, ConfigFlags flags, out string failure)
+    {
+        failure = DisplayProbe.WhyNoDisplay() ?? "";
+        if (failure.Length > 0) return false;
+        _title = title;
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetTraceLogCallback(&OnLibraryLog);
+            var reason = WindowAttempts.Open(new WindowAttempts.Steps(
+                DisplayProbe.WhyUnreachable,
+                () => Create(width, height, title, flags),
+                () => Raylib.IsWindowReady(),
+                CloseLeftovers,
+                Thread.Sleep));
+            if (reason is null) return true;
+            failure = $"{reason} Tried {WindowAttempts.Count} times.";
+            return false;
+        }
+        catch (DllNotFoundException e)
+        {
+            failure = $"cannot load the graphics library: {e.Message}";
+            return false;
+        }
+    }
+
+    private static void Create(int width, int height, string title, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        _opening = true;
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            _opening = false;
+        }
+    }
+
+    private static void CloseLeftovers()
+    {
+        if (Raylib.GetWindowHandle() != null) Raylib.CloseWindow();
+    }
+
+    /// <summary>Raylib's log (warnings and worse): printed as the library would, and watched for a failed platform start.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnLibraryLog(int level, sbyte* format, sbyte* arguments)
+    {
+        var message = Logging.GetLogMessage((nint)format, (nint)arguments);
+        Console.Error.WriteLine($"{(TraceLogLevel)level switch { TraceLogLevel.Error => "ERROR", TraceLogLevel.Fatal => "FATAL", _ => "WARNING" }}: {message}");
+        if (_opening && IsPlatformFailure(new string(format))) TryAgainInFreshProcess();
+    }
+
+    /// <summary>Whether a Raylib log line (its format text) says its platform layer could not start the window.</summary>
+    internal static bool IsPlatformFailure(string format) =>
+        format.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal)
+        || format.StartsWith("SYSTEM: Failed to initialize", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Never returns: runs the same command line again and exits with its code, or exits with 1 when out of attempts.</summary>
+    private static void TryAgainInFreshProcess()
+    {
+        var attempt = int.TryParse(Environment.GetEnvironmentVariable(AttemptVariable), out var n) && n > 0 ? n : 1;
+        if (attempt >= WindowAttempts.Count)
+        {
+            Console.Error.WriteLine($"{_title}: could not open a window: the display refused the connection. Tried {WindowAttempts.Count} times.");
+            Environment.Exit(1);
+        }
+
+        Console.Error.WriteLine($"{_title}: the display refused the window; trying again ({attempt + 1} of {WindowAttempts.Count}).");
+        Thread.Sleep(WindowAttempts.Pause * attempt);
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        var arguments = Environment.GetCommandLineArgs();
+        // Under the dotnet launcher the first argument is the program's assembly; an app host takes only the arguments.
+        var first = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? 0 : 1;
+        for (var i = first; i < arguments.Length; i++) start.ArgumentList.Add(arguments[i]);
+        start.Environment[AttemptVariable] = (attempt + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            using var retry = Process.Start(start)!;
+            retry.WaitForExit();
+            Environment.Exit(retry.ExitCode);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Console.Error.WriteLine($"{_title}: could not open a window, nor start again to retry: {e.Message}");
+            Environment.Exit(1);
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using CradleToss.Engine.Hosting;
+
+namespace CradleToss.Engine.Tests.Hosting;
+
+public sealed class WindowAttemptsTests
+{
+    /// <summary>A display that answers each attempt from a script: 'u' unreachable, 'n' window not ready, 'r' ready.</summary>
+    private sealed class ScriptedDisplay(string script)
+    {
+        private int _attempt;
+        public List<string> Calls { get; } = [];
+        public List<TimeSpan> Waits { get; } = [];
+
+        private char Now => script[Math.Min(_attempt, script.Length - 1)];
+
+        public WindowAttempts.Steps Steps => new(
+            () =>
+            {
+                Calls.Add("probe");
+                if (Now != 'u') return null;
+                _attempt++;
+                return "cannot open the display ':9'.";
+            },
+            () => Calls.Add("create"),
+            () =>
+            {
+                var ready = Now == 'r';
+                _attempt++;
+                return ready;
+            },
+            () => Calls.Add("close"),
+            Waits.Add);
+    }
+
+    [Theory]
+    [InlineData("r", null, 1, 0)]
+    [InlineData("nr", null, 2, 1)]
+    [InlineData("unr", null, 2, 1)]
+    [InlineData("n", "the window did not become ready.", WindowAttempts.Count, WindowAttempts.Count)]
+    [InlineData("u", "cannot open the display ':9'.", 0, 0)]
+    public void A_window_that_is_not_ready_is_closed_and_tried_again_a_few_times(string script, string? reason, int creates, int closes)
+    {
+        var display = new ScriptedDisplay(script);
+
+        Assert.Equal(reason, WindowAttempts.Open(display.Steps));
+
+        Assert.Equal(creates, display.Calls.Count(c => c == "create"));
+        Assert.Equal(closes, display.Calls.Count(c => c == "close"));
+        // Every creation comes after a probe that found the display, and each failure closes before the next try.
+        Assert.DoesNotContain("create,create", string.Join(",", display.Calls));
+    }
+
+    [Fact]
+    public void The_waits_between_attempts_grow_and_none_follows_the_last()
+    {
+        var display = new ScriptedDisplay("n");
+
+        WindowAttempts.Open(display.Steps);
+
+        Assert.Equal(WindowAttempts.Count - 1, display.Waits.Count);
+        for (var i = 0; i < display.Waits.Count; i++) Assert.Equal(WindowAttempts.Pause * (i + 1), display.Waits[i]);
+    }
+}
