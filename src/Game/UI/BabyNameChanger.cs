@@ -64,7 +64,8 @@ public sealed class BabyNameChanger : Component
     public void ClaimTapped()
     {
         var name = CharacterNameText.Clean(characterName);
-        if (name.Length == 0) return;
+        // A second finger lifting in the same frame finds the button already off.
+        if (name.Length == 0 || claimButton is { Interactable: false }) return;
         SetButtonInteractable(false, claimButton);
         Send(ClickedEvent, name);
         AdsManager.Instance.DisplayRewardedAd(watched => OnClaimAnswered(watched, name));

@@ -28,6 +28,7 @@ public sealed class CharacterNamePanel : Panel
 
     public void NoThanksTapped()
     {
+        if (noThanksButton is { Interactable: false }) return;
         if (noThanksButton is not null) noThanksButton.Interactable = false;
         AnalyticsManager.Instance.SendEvent(NoThanksEvent, new Dictionary<string, object>
         {

@@ -251,9 +251,11 @@ public sealed class BabyNameAndGenderTests
         Assert.False(NameInput(popup).claimButton!.Interactable);
 
         TypeName(game, popup, "Rose");
-        game.Tap(NameInput(popup).claimButton!);
+        // Two fingers lifting together ask for one ad, and one level loads after it.
+        game.TapWithTwoFingers(NameInput(popup).claimButton!);
         Assert.Equal(1, LevelManager.Instance.DisplayLevelIndex);
         AnswerAd(game, watch: true);
+        Assert.Single(Published(BabyNameChanger.ClickedEvent));
 
         Assert.Equal(("Rose", true), (PersistManager.Instance.CharacterName, PersistManager.Instance.IsCharacterNameSet));
         Assert.Equal(2, LevelManager.Instance.DisplayLevelIndex);
