@@ -40,7 +40,12 @@ public sealed class BabyNameChanger : Component
 
     protected override void OnDeactivated() => _callback = null;
 
-    public void InvokeAnimation() => typewriter?.RestartAnimation();
+    /// <summary>Types the hint, unless a name has been typed or the field is taken meanwhile: the hint never runs over a name.</summary>
+    public void InvokeAnimation()
+    {
+        if (inputField is { IsSelected: true } || !string.IsNullOrEmpty(inputField?.Text)) return;
+        typewriter?.RestartAnimation();
+    }
 
     public void OnTextValueChange(string text)
     {
@@ -48,7 +53,11 @@ public sealed class BabyNameChanger : Component
         SetButtonInteractable(CharacterNameText.IsName(text), claimButton);
     }
 
-    public void OnTextSelect(string text) => typewriter?.StopAnimation();
+    public void OnTextSelect(string text)
+    {
+        CancelCalls(nameof(InvokeAnimation));
+        typewriter?.StopAnimation();
+    }
 
     public void OnTextDeselect(string text)
     {

@@ -250,7 +250,10 @@ public sealed class BabyNameAndGenderTests
         Assert.True(Shown(popup));
         Assert.False(NameInput(popup).claimButton!.Interactable);
 
+        // Typed before the hint was due: the hint keeps out of the way.
         TypeName(game, popup, "Rose");
+        game.Run.StepSeconds(BabyNameChanger.HintDelay + 0.5f);
+        Assert.Equal("", HintText(popup));
         // Two fingers lifting together ask for one ad, and one level loads after it.
         game.TapWithTwoFingers(NameInput(popup).claimButton!);
         Assert.Equal(1, LevelManager.Instance.DisplayLevelIndex);
