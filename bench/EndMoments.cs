@@ -9,7 +9,8 @@ namespace CradleToss.Bench;
 /// <summary>
 /// The level end's moments for "screenshot NAME FILE": level 15 played with the scripted finger of <see cref="LevelRun"/>
 /// to its finish line, then on with the finger resting, so the walk home goes straight down the middle, up to a number
-/// of frames after the finish; the home's moment is taken in the home mode with a finger holding the joystick.
+/// of frames after the finish; the home's moment is taken in the home mode (the reward declined) with a finger holding
+/// the joystick.
 /// </summary>
 internal static class EndMoments
 {
@@ -44,7 +45,7 @@ internal static class EndMoments
         return run;
     }
 
-    /// <summary>Walks on to the home, goes on from the succeeded panel into the home mode and pushes the stick to the right, still held.</summary>
+    /// <summary>Walks on to the home, declines the reward screen into the home mode and pushes the stick to the right, still held.</summary>
     private static void InTheHome(RunWindow window, string file)
     {
         using var run = ToFinish("Level_15");
@@ -52,7 +53,8 @@ internal static class EndMoments
         var panel = MenuManager.Instance.LevelSucceededPanel!;
         runner.StepUntil(() => panel.IsActiveAndEnabled, 60 * 30);
         runner.Step(30);
-        var go = panel.Entity.FindDescendant("Continue")!.Get<UiRect>()!.ScreenRect.Center;
+        runner.StepSeconds(GameManager.Instance.gameConfigs.noThanksDelay + 0.3f);
+        var go = panel.Entity.FindDescendant("No Thanks")!.Get<UiRect>()!.ScreenRect.Center;
         runner.Input.SetMousePosition(go);
         runner.Input.SetMouseButton(MouseButton.Left, true);
         runner.Step();

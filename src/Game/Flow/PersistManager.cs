@@ -11,9 +11,6 @@ public sealed class PersistManager : Singleton<PersistManager>, ISaveData
 {
     public const string SaveKey = "PersistData";
 
-    /// <summary>The most characters the baby's name field takes.</summary>
-    public const int CharacterNameMaxLength = 12;
-
     public PersistData data = new();
 
     public string DataKey => SaveKey;

@@ -11,9 +11,6 @@ public sealed class DoorMat : Component
     public const string NoName = "-温馨之家-";
     public const string Possessive = "'s";
 
-    /// <summary>The longest name the mat shows, as long as the name field takes.</summary>
-    public const int MaxNameLength = PersistManager.CharacterNameMaxLength;
-
     public WorldLabel? doorMatText;
     private string? _babyName;
     private string? _storedName;
@@ -31,23 +28,10 @@ public sealed class DoorMat : Component
         if (doorMatText is not null) doorMatText.Text = Welcome + _babyName;
     }
 
-    /// <summary>The mat's second line for a stored name: the name as plain text, cut to the field's length, and "'s".</summary>
+    /// <summary>The mat's second line for a stored name: the name as it is kept (plain text, one line, cut to the name field's length) and "'s".</summary>
     public static string NamePart(string? name)
     {
-        if (string.IsNullOrEmpty(name)) return NoName;
-        var plain = PlainName(name);
-        return plain.Length == 0 ? NoName : plain + Possessive;
-    }
-
-    private static string PlainName(string name)
-    {
-        var length = Math.Min(name.Length, MaxNameLength);
-        // A name cut between the two halves of a surrogate pair loses the half.
-        if (length < name.Length && char.IsHighSurrogate(name[length - 1])) length--;
-        Span<char> chars = stackalloc char[length];
-        var kept = 0;
-        for (var i = 0; i < length; i++)
-            if (!char.IsControl(name[i])) chars[kept++] = name[i];
-        return new string(chars[..kept]);
+        var kept = CharacterNameText.Clean(name);
+        return kept.Length == 0 ? NoName : kept + Possessive;
     }
 }

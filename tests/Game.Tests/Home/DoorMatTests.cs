@@ -18,8 +18,8 @@ public sealed class DoorMatTests : IDisposable
     [InlineData(null, "-温馨之家-")]
     [InlineData("", "-温馨之家-")]
     [InlineData("Mia", "Mia's")]
-    [InlineData("<size=300%>Bo</size>", "<size=300%>B's")]   // no markup: shown as typed, cut at the field's length
-    [InlineData("Maximilianus Rex", "Maximilianus's")]
+    [InlineData("<size=300%>Bo</size>", "<size=300%>Bo</size>'s")] // no markup: shown as typed
+    [InlineData("Maximilianus Rex the Second", "Maximilianus Rex the's")] // cut at the name field's length
     [InlineData("Li\nLi", "LiLi's")]
     [InlineData("\n", "-温馨之家-")]
     public void The_mat_greets_by_the_name_as_plain_text_or_with_the_homes_motto(string? name, string line)

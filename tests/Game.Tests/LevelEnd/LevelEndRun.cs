@@ -60,12 +60,20 @@ public sealed class LevelEndRun : IDisposable
         Assert.True(Game.Run.StepUntil(() => MenuWorld.Shown(MenuManager.Instance.LevelSucceededPanel), 60 * 30),
             "the walk home never reached the home");
 
-    /// <summary>On to the home's finish, then on from the succeeded panel into the home mode, as the player taps.</summary>
+    /// <summary>On to the home's finish, then on from the succeeded panel into the home mode, the reward declined as the player taps.</summary>
     public void ToHome()
     {
         ToHomeFinish();
-        Tap(MenuWorld.ButtonIn(MenuManager.Instance.LevelSucceededPanel!, "Continue"));
+        DeclineTheReward(Fixture);
         Assert.True(GameManager.Instance.isArcadeIdleStarted);
+    }
+
+    /// <summary>Waits for the reward screen's no-thanks button and taps it: the home mode starts a frame later.</summary>
+    public static void DeclineTheReward(RunFixture run)
+    {
+        run.Game.Run.StepSeconds(GameManager.Instance.gameConfigs.noThanksDelay + 0.3f);
+        run.Tap(MenuWorld.ButtonIn(MenuManager.Instance.LevelSucceededPanel!, "No Thanks"));
+        run.Game.Run.Step();
     }
 
     public void Tap(UiButton button) => Fixture.Tap(button);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using CradleToss.Engine.Input;
-using CradleToss.Game.Tests.Menus;
+using CradleToss.Game.Tests.LevelEnd;
 using CradleToss.Game.Tests.Play;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;
@@ -60,9 +60,8 @@ public sealed class ShippedLevelPlaythroughTests
         while (!succeeded.IsActiveAndEnabled && frames - end < 30 * 60) frames += Frame(run, frames, ref swipes);
         Assert.True(succeeded.IsActiveAndEnabled, $"{name}: the walk home has not reached the home after {(frames - end) * FrameTime:0.0} s");
 
-        // The succeeded panel leads on into the home.
-        run.Game.Run.StepSeconds(0.5f);
-        run.Tap(MenuWorld.ButtonIn(succeeded, "Continue"));
+        // The succeeded panel's reward screen, declined, leads on into the home.
+        LevelEndRun.DeclineTheReward(run);
         Assert.True(GameManager.Instance.isArcadeIdleStarted);
         Assert.True(platform.HasEnded && GameManager.Instance.isStairsGone);
         Assert.Equal(Level.State.BeforeSuccess, level.state);
