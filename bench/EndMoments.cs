@@ -61,7 +61,7 @@ internal static class EndMoments
         runner.Input.SetMouseButton(MouseButton.Left, false);
         runner.Step(40);
 
-        var from = new Vector2(330f, 700f);
+        var from = new Vector2(170f, 660f);
         runner.Input.SetMousePosition(from);
         runner.Input.SetMouseButton(MouseButton.Left, true);
         runner.Step();
