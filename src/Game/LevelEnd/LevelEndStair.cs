@@ -12,6 +12,8 @@ public sealed class LevelEndStair : Component
     public Entity? centerTrigger;
     public ILevelEndStair? listener;
     private WorldLabel? _tmpText;
+    private Func<Rgba>? _labelColor;
+    private Action<Rgba>? _setLabelColor;
 
     public WorldLabel? Label => _tmpText;
 
@@ -24,8 +26,12 @@ public sealed class LevelEndStair : Component
     public void UpdateItems()
     {
         _tmpText = Get<WorldLabel>() ?? GetInChildren<WorldLabel>(includeInactive: true);
+        if (_tmpText is not { } label) return;
         // The job names are plain ASCII, so the invariant capitals are the English ones.
-        if (_tmpText is not null) _tmpText.Text = jobLevelType.ToString().ToUpperInvariant();
+        label.Text = jobLevelType.ToString().ToUpperInvariant();
+        // Made once, so a fade allocates nothing of its own.
+        _labelColor = () => label.Color;
+        _setLabelColor = c => label.Color = c;
     }
 
     public void SetShowDoor(bool isShown) => lockedDoor?.SetActive(isShown);
@@ -40,6 +46,6 @@ public sealed class LevelEndStair : Component
             label.Color = label.Color.WithAlpha(alpha);
             return;
         }
-        Tweens.Alpha(() => label.Color, c => label.Color = c, alpha, duration).For(label);
+        Tweens.Alpha(_labelColor!, _setLabelColor!, alpha, duration).For(label);
     }
 }
