@@ -58,6 +58,9 @@ public static class RunOrders
     /// <summary>What stands inside a room is shown or hidden once the room has read whether it is bought.</summary>
     public const int RoomInterior = 13;
 
+    /// <summary>The job stairs start after their level, whose load event puts the end floor back where it rests, so parking it under the stairs comes last.</summary>
+    public const int LevelEndPlatform = 10;
+
     /// <summary>Characters are posed in the late-frame step, after the animators have advanced and before any hand reach.</summary>
     public const int CharacterPoser = 100;
 

@@ -15,7 +15,7 @@ public static class Tags
     /// <summary>A rival couple.</summary>
     public const string Obstacle = "Obstacle";
 
-    /// <summary>The level's finish line and end platform.</summary>
+    /// <summary>The level's finish line, and the home's at the end of the walk home.</summary>
     public const string Finish = "Finish";
 
     /// <summary>The road follower at the head of the rig.</summary>

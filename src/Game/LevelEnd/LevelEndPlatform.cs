@@ -23,8 +23,7 @@ namespace Game.Scripts.Play.LevelEnd;
 /// and the walk home begins. The hand-over's steps are guarded: a failure is reported to the crash SDK and the step
 /// is tried once more with the grown-up found through the level manager; whatever happens, the walk home starts.
 /// </summary>
-/// <remarks>Starts after the level, whose load event puts the end floor back at its resting place before it is parked here.</remarks>
-[RunOrder(10)]
+[RunOrder(RunOrders.LevelEndPlatform)]
 public sealed class LevelEndPlatform : Component, ILevelEndStair, INextTier
 {
     public const float JumpPower = 2f;
