@@ -25,7 +25,8 @@ public sealed class ReadableTextTests
     public void Every_text_on_the_screen_is_readable(string screen)
     {
         using var game = new MenuWorld(displayedLevel: screen.StartsWith("level 1", StringComparison.Ordinal) || screen == "first launch" ? 1 : 2,
-            savedGender: screen == "first launch" ? GenderPanel.BabyGenderType.None : GenderPanel.BabyGenderType.Girl);
+            savedGender: screen == "first launch" ? GenderPanel.BabyGenderType.None : GenderPanel.BabyGenderType.Girl,
+            beforeScene: screen == "tuning panel" ? world => BuildInfo.Install(world, new BuildInfo(IsDevelopment: true)) : null);
         var menu = game.Menu;
         switch (screen)
         {
