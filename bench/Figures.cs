@@ -20,6 +20,8 @@ public static class Figures
             ["run_frame_alloc_bytes"] = () => (RunFrame.AllocatedBytesPerFrame(), "bytes"),
             ["idle_frame_ms"] = () => (IdleFrame.MedianMilliseconds(), "ms"),
             ["idle_frame_alloc_bytes"] = () => (IdleFrame.AllocatedBytesPerFrame(), "bytes"),
+            ["ui_frame_ms"] = () => (UiFrame.MedianMilliseconds(), "ms"),
+            ["ui_frame_alloc_bytes"] = () => (UiFrame.AllocatedBytesPerFrame(), "bytes"),
             ["render_fps"] = () => (RunRenderFrameRate.FramesPerSecond(), "fps"),
             ["render_fps_engine"] = () => (RenderFrameRate.EngineFramesPerSecond(), "fps"),
             ["render_fps_bare"] = () => (RenderFrameRate.BareFramesPerSecond(), "fps"),

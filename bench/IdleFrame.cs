@@ -60,7 +60,7 @@ public static class IdleFrame
                 var camera = new Entity("Camera");
                 camera.Add<CradleToss.Engine.Rendering.ViewCamera>();
                 var follow = camera.Add<CameraFollow>();
-                var carrier = IdleCarrier.Build(catalogue, IdleDemo.Interface(catalogue), follow, IdleDemo.SceneryLayer);
+                var carrier = IdleCarrier.Build(catalogue, IdleDemo.Interface(catalogue), follow);
                 carrier.storage!.data.storage = stack;
                 camera.Add<CirclingFinger>();
             }

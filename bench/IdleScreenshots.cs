@@ -24,14 +24,8 @@ internal static class IdleScreenshots
         ["idle-restored"] = null,
     };
 
-    public static int Run(IdleTour.Moment? moment, string file)
+    public static int Run(IdleTour.Moment? moment, string file) => Screenshot.InWindow(window =>
     {
-        using var window = RunWindow.TryOpen(out var reason);
-        if (window is null)
-        {
-            Console.Error.WriteLine($"screenshot: cannot open a window: {reason} On a machine without a screen, run it under xvfb-run.");
-            return 1;
-        }
         Log.ConsoleEnabled = false;
         var saves = Path.Combine(Path.GetTempPath(), "cradle-toss-idle-shot-" + Guid.NewGuid().ToString("N"));
         try
@@ -44,19 +38,13 @@ internal static class IdleScreenshots
                 runner = Open(saves, Opened.AddMinutes(10));
                 runner.StepSeconds(2.5f);
             }
-            using (runner)
-            {
-                window.Draw(runner.World);
-                window.Draw(runner.World);
-                window.Draw(runner.World, file);
-            }
-            return 0;
+            using (runner) Screenshot.DrawSettled(window, runner.World, file);
         }
         finally
         {
             if (Directory.Exists(saves)) Directory.Delete(saves, recursive: true);
         }
-    }
+    });
 
     private static HeadlessRunner Open(string saves, DateTime now)
     {

@@ -17,7 +17,7 @@ namespace CradleToss.Bench;
 /// The game scene with a shipped level as its first level, on a fixed 60 frames-per-second clock, played by a scripted
 /// finger: <see cref="Tap"/> starts the run and every <see cref="Step"/> moves the finger on before the frame, with a
 /// swipe (right, then left, and so on) every <see cref="SwipeEvery"/> frames. Saves go to a temporary folder, where
-/// the player has already chosen the baby's gender, so nothing stands between the first touch and the run.
+/// the player has already chosen the baby's gender (unless told otherwise), so nothing stands between the first touch and the run.
 /// </summary>
 internal sealed class LevelRun : IDisposable
 {
@@ -30,13 +30,13 @@ internal sealed class LevelRun : IDisposable
     private int _frame;
     private int _swipes;
 
-    public LevelRun(string levelName = "Level_01", World? world = null)
+    public LevelRun(string levelName = "Level_01", World? world = null, GenderPanel.BabyGenderType savedGender = GenderPanel.BabyGenderType.Girl)
     {
         RemoteConfig.Clear();
         Log.ConsoleEnabled = false;
         Runner = new HeadlessRunner(1f / 60f, world);
         Runner.World.Saves = new SaveStore(_saves);
-        Runner.World.Saves.Save(PersistManager.SaveKey, new PersistData { babyGender = GenderPanel.BabyGenderType.Girl }, PersistManager.SaveKey);
+        Runner.World.Saves.Save(PersistManager.SaveKey, new PersistData { babyGender = savedGender }, PersistManager.SaveKey);
         var library = LevelLibrary.Load(LevelLibrary.FindFolder());
         var first = library.All.Find(t => t.Name == levelName) ?? throw new InvalidOperationException($"no shipped level named {levelName}");
         GameAssets.Register(Runner.World, [first, .. library.Ordered.Where(t => t.Name != levelName)], library.Random, library.All);

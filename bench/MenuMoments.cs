@@ -68,7 +68,7 @@ internal static class MenuMoments
         ["menu-splash"] = (window, file) =>
         {
             using var splash = new SplashRun();
-            splash.Runner.StepSeconds(0.4f);
+            splash.Runner.StepSeconds(1.2f);
             Screenshot.DrawSettled(window, splash.Runner.World, file);
         },
     };

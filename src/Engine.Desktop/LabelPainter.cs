@@ -23,6 +23,21 @@ internal sealed unsafe class LabelPainter : IDisposable
 
     public void ApplyPendingGlyphs() => _font.ApplyPending();
 
+    /// <summary>The text alone, without outline or shadow: a mark printed on a shape of its own.</summary>
+    public void DrawPlain(string text, Vector2 centre, float size, Rgba color)
+    {
+        if (size < 1f || color.A <= 0f) return;
+        var font = _font.Font;
+        var spacing = _font.IsOutlineFont ? size * 0.02f : size / 10f;
+        fixed (byte* utf8 = Utf8Of(text))
+        {
+            var chars = (sbyte*)utf8;
+            var extent = Raylib.MeasureTextEx(font, chars, size, spacing);
+            var origin = new Vector2(MathF.Round(centre.X - extent.X / 2f), MathF.Round(centre.Y - extent.Y / 2f));
+            Raylib.DrawTextEx(font, chars, origin, size, spacing, RaylibSpace.ToColor(color));
+        }
+    }
+
     public void Draw(string text, Vector2 centre, float size, Rgba color, Rgba bubble)
     {
         if (size < 1f || color.A <= 0f) return;

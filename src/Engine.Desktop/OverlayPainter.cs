@@ -63,7 +63,7 @@ internal sealed class OverlayPainter(LabelPainter labels)
         }
         // A light band across the top half gives the flat shape a little shine.
         Raylib.DrawCircleV(centre - new Vector2(radius * 0.3f, radius * 0.35f), radius * 0.18f, RaylibSpace.ToColor(Rgba.White.WithAlpha(0.35f) * tint));
-        if (sprite.Mark.Length > 0) labels.Draw(sprite.Mark, centre, height * 0.55f, sprite.MarkColor * tint, Rgba.Clear);
+        if (sprite.Mark.Length > 0) labels.DrawPlain(sprite.Mark, centre, height * 0.62f, sprite.MarkColor * tint);
     }
 
     private static void DrawFillBar(WorldFillBar bar, Vector2 centre, float height, Rgba tint)

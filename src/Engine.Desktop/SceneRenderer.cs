@@ -165,12 +165,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var label = labels[i];
             var position = label.Entity.Position;
-            // Labels behind the camera would project mirrored onto the screen.
+            // Labels behind the camera would project mirrored onto the screen; close ones would fill it.
             var depth = Vector3.Dot(position - _eye, forward);
-            if (depth <= view.Near) continue;
-            var size = label.WorldHeight > 0f ? label.WorldHeight * _pixelsPerUnitAtOne / depth : label.Size * labelScale;
+            if (!LabelSizing.TryFit(label, depth, view.Near, _pixelsPerUnitAtOne, labelScale, height, out var size, out var alpha)) continue;
             var screen = Raylib.GetWorldToScreen(RaylibSpace.Point(position), camera);
-            _labels.Draw(label.Text, screen, size, label.Color, label.BubbleColor);
+            _labels.Draw(label.Text, screen, size, label.Color.WithAlpha(label.Color.A * alpha), label.BubbleColor);
         }
     }
 

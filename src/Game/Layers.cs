@@ -8,4 +8,7 @@ public static class Layers
 
     /// <summary>A mask of the world-button layer alone (512).</summary>
     public const int WorldButtonsMask = 1 << WorldButtons;
+
+    /// <summary>The idle demo's scenery that a carrier's ray fades, the only layer that ray hits.</summary>
+    public const int FadingScenery = 8;
 }

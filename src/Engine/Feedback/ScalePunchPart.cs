@@ -8,14 +8,14 @@ namespace CradleToss.Engine.Feedback;
 public sealed class ScalePunchPart : FeedbackPart
 {
     private Vector3? _rest;
-    private Tween? _punch;
+    private Tween _punch;
 
     public float Strength { get; set; } = 0.2f;
     public float Duration { get; set; } = 0.2f;
 
     protected override void OnPlay()
     {
-        _punch?.Kill();
+        _punch.Kill();
         var rest = _rest ??= Entity.LocalScale;
         Entity.LocalScale = rest;
         _punch = Entity.ScaleTo(rest * (1f + Strength), Duration * 0.5f).Eased(Ease.OutQuad).Looped(2, LoopStyle.Yoyo);

@@ -10,12 +10,15 @@ public sealed partial class UiSystem
     private readonly Dictionary<int, UiPointer> _pointers = [];
     private long _pointerFrame = -1;
 
-    /// <summary>Handles this frame's pointer input once; later calls in the same frame do nothing.</summary>
+    /// <summary>
+    /// Handles this frame's pointer input once; later calls in the same frame do nothing. The interface is laid out
+    /// only when a pointer needs a hit test, so a frame without input costs next to nothing.
+    /// </summary>
     internal void ProcessPointers()
     {
         if (_pointerFrame == GameTime.FrameCount) return;
         _pointerFrame = GameTime.FrameCount;
-        RefreshLayout();
+        ForgetHidden();
 
         var input = World.Input;
         if (input.TouchCount > 0)

@@ -108,6 +108,12 @@ public sealed partial class UiSystem : WorldSystem
             LayOutCanvas(canvas, frame, 1f, true, true, false, default);
         }
         SortLayers();
+        ForgetHidden();
+    }
+
+    /// <summary>A selected element or open list that has gone from the screen is no longer selected or open.</summary>
+    private void ForgetHidden()
+    {
         if (SelectedElement is { IsActiveAndEnabled: false }) Select(null);
         if (Popup is Component { IsActiveAndEnabled: false } closedPopup) ClosePopup((IUiPopup)closedPopup);
     }
@@ -128,7 +134,7 @@ public sealed partial class UiSystem : WorldSystem
 
     private void LayOut(UiCanvas canvas, Entity entity, in UiFrame frame, float alpha, bool interactable, bool blocks, bool clipped, RectF clip)
     {
-        var group = entity.Get<UiGroup>();
+        var catches = ReadElement(entity, out var group, out var scroll);
         if (group is { Enabled: true })
         {
             alpha *= group.Alpha;
@@ -143,12 +149,12 @@ public sealed partial class UiSystem : WorldSystem
             Alpha = alpha,
             Interactable = interactable,
             BlocksPointer = blocks,
-            CatchesPointer = CatchesPointer(entity),
+            CatchesPointer = catches,
             Clipped = clipped,
             Clip = clip,
         });
 
-        if (entity.Get<UiScrollView>() is { Enabled: true })
+        if (scroll is { Enabled: true })
         {
             var bounds = frame.Rect.Transform(frame.ToScreen);
             clip = clipped ? clip.Intersect(bounds) : bounds;
@@ -167,24 +173,32 @@ public sealed partial class UiSystem : WorldSystem
         }
     }
 
-    private static bool CatchesPointer(Entity entity)
+    /// <summary>
+    /// In one pass over the entity's components: its group and scroll view (the first of each, as Get finds them), and
+    /// whether it catches touches.
+    /// </summary>
+    private static bool ReadElement(Entity entity, out UiGroup? group, out UiScrollView? scroll)
     {
+        group = null;
+        scroll = null;
+        var catches = false;
         var components = entity.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Enabled || c.IsDestroyed) continue;
-            switch (c)
+            if (c.IsDestroyed) continue;
+            if (c is UiGroup g) group ??= g;
+            if (c is UiScrollView v) scroll ??= v;
+            if (catches || !c.Enabled) continue;
+            catches = c switch
             {
-                case UiImage image when image.CatchesPointer:
-                case UiText text when text.CatchesPointer:
-                case IUiPointerHandler:
-                case IUiDragHandler:
-                case IUiScrollHandler:
-                    return true;
-            }
+                UiImage image => image.CatchesPointer,
+                UiText text => text.CatchesPointer,
+                IUiPointerHandler or IUiDragHandler or IUiScrollHandler => true,
+                _ => false,
+            };
         }
-        return false;
+        return catches;
     }
 
     // Stable: equal sort orders keep the order the layout met them in.

@@ -66,7 +66,8 @@ public sealed class UiTextField : Component, IUiPointerHandler, IUiSelectable
     private void SetText(string? value, bool notify)
     {
         value = Clean(value ?? "");
-        if (_maxLength > 0 && value.Length > _maxLength) value = value[.._maxLength];
+        if (_maxLength > 0 && value.Length > _maxLength)
+            value = value[..(char.IsHighSurrogate(value[_maxLength - 1]) ? _maxLength - 1 : _maxLength)];
         var changed = value != _text;
         _text = value;
         _caret = Math.Clamp(_caret, 0, _text.Length);
@@ -92,11 +93,16 @@ public sealed class UiTextField : Component, IUiPointerHandler, IUiSelectable
         var input = World.Input;
 
         var typed = input.TypedCharacters;
-        for (var i = 0; i < typed.Count; i++) Insert(typed[i]);
-        if (input.WasPressed(Key.Backspace) && _caret > 0) Remove(_caret - 1);
+        for (var i = 0; i < typed.Count; i++)
+        {
+            var c = typed[i];
+            if (char.IsHighSurrogate(c) && i + 1 < typed.Count && char.IsLowSurrogate(typed[i + 1])) Insert(c, typed[++i]);
+            else if (!char.IsSurrogate(c)) Insert(c, null);
+        }
+        if (input.WasPressed(Key.Backspace) && _caret > 0) Remove(_caret - WidthBefore(_caret));
         if (input.WasPressed(Key.Delete) && _caret < _text.Length) Remove(_caret);
-        if (input.WasPressed(Key.Left)) Caret = _caret - 1;
-        if (input.WasPressed(Key.Right)) Caret = _caret + 1;
+        if (input.WasPressed(Key.Left) && _caret > 0) Caret = _caret - WidthBefore(_caret);
+        if (input.WasPressed(Key.Right) && _caret < _text.Length) Caret = _caret + WidthAt(_caret);
         if (input.WasPressed(Key.Home)) Caret = 0;
         if (input.WasPressed(Key.End)) Caret = _text.Length;
         if (input.WasPressed(Key.Enter))
@@ -110,22 +116,33 @@ public sealed class UiTextField : Component, IUiPointerHandler, IUiSelectable
         }
     }
 
-    private void Insert(char c)
+    // A character beyond the basic plane comes as a pair of code units and goes in whole or not at all.
+    private void Insert(char c, char? low)
     {
-        if (char.IsControl(c) || (_maxLength > 0 && _text.Length >= _maxLength)) return;
+        var width = low is null ? 1 : 2;
+        if (char.IsControl(c) || (_maxLength > 0 && _text.Length + width > _maxLength)) return;
         _buffer.Clear().Append(_text).Insert(_caret, c);
+        if (low is { } second) _buffer.Insert(_caret + 1, second);
         _text = _buffer.ToString();
-        _caret++;
+        _caret += width;
         Changed.Raise(_text);
     }
 
     private void Remove(int index)
     {
-        _buffer.Clear().Append(_text).Remove(index, 1);
+        var width = WidthAt(index);
+        _buffer.Clear().Append(_text).Remove(index, width);
         _text = _buffer.ToString();
-        if (_caret > index) _caret--;
+        if (_caret > index) _caret -= Math.Min(width, _caret - index);
         Changed.Raise(_text);
     }
+
+    // Code units of the character that starts at, or ends before, an index: 2 for a surrogate pair.
+    private int WidthAt(int index) =>
+        index + 1 < _text.Length && char.IsHighSurrogate(_text[index]) && char.IsLowSurrogate(_text[index + 1]) ? 2 : 1;
+
+    private int WidthBefore(int index) =>
+        index >= 2 && char.IsLowSurrogate(_text[index - 1]) && char.IsHighSurrogate(_text[index - 2]) ? 2 : 1;
 
     /// <summary>The caret index nearest to an x offset from the start of the text, in reference units.</summary>
     public int CaretAt(float x, ITextMeasurer measurer)

@@ -21,6 +21,15 @@ public static class Rng
 
     public static bool Chance(float probability) => Value < probability;
 
+    public static Vector2 InsideUnitCircle()
+    {
+        while (true)
+        {
+            var v = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
+            if (v.LengthSquared() <= 1f) return v;
+        }
+    }
+
     public static Vector3 InsideUnitSphere()
     {
         while (true)

@@ -16,6 +16,12 @@ public sealed class RenderQueue : IDrawItemSink
     /// <summary>Width over height of the portrait phone screen the game is made for.</summary>
     public const float PortraitAspectRatio = 540f / 960f;
 
+    /// <summary>
+    /// A see-through shape covering more of the view than this is left out: that close (a fading board the camera
+    /// passes under, a gate's panel going by) it reads as a tinted sheet over the whole picture, not as the thing it is.
+    /// </summary>
+    public const float MaxSeeThroughScreenShare = 0.5f;
+
     private static readonly Comparison<DrawItem> BackToFront = (a, b) =>
     {
         var byDistance = b.DistanceSquared.CompareTo(a.DistanceSquared);
@@ -193,7 +199,7 @@ public sealed class RenderQueue : IDrawItemSink
 
     private void Cull(in ViewFrustum frustum)
     {
-        CulledCount = CullItems(_opaque, frustum) + CullItems(_transparent, frustum);
+        CulledCount = CullItems(_opaque, frustum, float.PositiveInfinity) + CullItems(_transparent, frustum, MaxSeeThroughScreenShare);
         var kept = 0;
         for (var i = 0; i < _staticBatches.Count; i++)
         {
@@ -204,14 +210,15 @@ public sealed class RenderQueue : IDrawItemSink
         _staticBatches.RemoveRange(kept, _staticBatches.Count - kept);
     }
 
-    private static int CullItems(List<DrawItem> items, in ViewFrustum frustum)
+    private static int CullItems(List<DrawItem> items, in ViewFrustum frustum, float maxScreenShare)
     {
         var kept = 0;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             var bounds = DrawBounds.OfUnitShape(item.World);
-            if (frustum.Sees(bounds) && !frustum.TooSmallToSee(bounds)) items[kept++] = item;
+            if (frustum.Sees(bounds) && !frustum.TooSmallToSee(bounds)
+                && (float.IsPositiveInfinity(maxScreenShare) || frustum.ScreenShare(bounds) <= maxScreenShare)) items[kept++] = item;
         }
         var culled = items.Count - kept;
         items.RemoveRange(kept, culled);

@@ -9,8 +9,8 @@ namespace CradleToss.Engine.Rendering;
 public readonly struct ViewFrustum
 {
     private readonly Plane _near, _far, _left, _right, _top, _bottom;
-    private readonly Vector3 _eye, _forward;
-    private readonly float _tanVertical;
+    private readonly Vector3 _eye, _forward, _sideways, _upward;
+    private readonly float _tanVertical, _tanHorizontal, _nearDistance;
 
     /// <summary>
     /// Below this size on screen (its box's half diagonal over half the view's height) a shape cannot be told from
@@ -27,7 +27,11 @@ public readonly struct ViewFrustum
         var tanHorizontal = tanVertical * (aspectRatio > 0f ? aspectRatio : 1f);
         _eye = eye;
         _forward = forward;
+        _sideways = right;
+        _upward = up;
         _tanVertical = tanVertical;
+        _tanHorizontal = tanHorizontal;
+        _nearDistance = MathF.Max(near, 1e-3f);
 
         _near = Through(eye + forward * near, forward);
         _far = Through(eye + forward * far, -forward);
@@ -53,6 +57,33 @@ public readonly struct ViewFrustum
     {
         var depth = Vector3.Dot(box.Centre - _eye, _forward);
         return depth > 0f && box.Extent.Length() < depth * _tanVertical * SmallestVisibleFraction;
+    }
+
+    /// <summary>
+    /// About how much of the view (0 to 1) the box covers: the screen rectangle around its corners, clipped to the
+    /// view. A corner nearer than the near plane counts as on it, so a box the camera is in or at covers all it spans.
+    /// </summary>
+    public float ScreenShare(in DrawBounds box)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var offset = new Vector3(
+                (corner & 1) == 0 ? -box.Extent.X : box.Extent.X,
+                (corner & 2) == 0 ? -box.Extent.Y : box.Extent.Y,
+                (corner & 4) == 0 ? -box.Extent.Z : box.Extent.Z);
+            var toCorner = box.Centre + offset - _eye;
+            var depth = MathF.Max(Vector3.Dot(toCorner, _forward), _nearDistance);
+            var x = Vector3.Dot(toCorner, _sideways) / (depth * _tanHorizontal);
+            var y = Vector3.Dot(toCorner, _upward) / (depth * _tanVertical);
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
+        }
+        var width = Math.Clamp(maxX, -1f, 1f) - Math.Clamp(minX, -1f, 1f);
+        var height = Math.Clamp(maxY, -1f, 1f) - Math.Clamp(minY, -1f, 1f);
+        return width * height / 4f;
     }
 
     private static Plane Through(Vector3 point, Vector3 inward)

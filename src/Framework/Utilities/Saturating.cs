@@ -9,6 +9,8 @@ public static class Saturating
 
     public static int Negate(int a) => Clamp(-(long)a);
 
+    public static int Multiply(int a, int b) => Clamp((long)a * b);
+
     public static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     /// <summary>Truncates toward zero; NaN gives 0 and values beyond the range give the nearest limit.</summary>

@@ -15,7 +15,14 @@ namespace Game.Composition;
 /// </summary>
 public static class GameCameras
 {
-    private readonly record struct Shot(VCams.CamType Type, Vector3 Offset, float Damping, float FieldOfView);
+    private readonly record struct Shot(VCams.CamType Type, Vector3 Offset, float Damping, float FieldOfView, Vector3 LookAt)
+    {
+        public Shot(VCams.CamType type, Vector3 offset, float damping, float fieldOfView)
+            : this(type, offset, damping, fieldOfView, RunLookAt) { }
+    }
+
+    /// <summary>Where the running and throwing shots look: a little ahead of the family.</summary>
+    private static readonly Vector3 RunLookAt = new(0f, 1f, 4f);
 
     private static readonly Shot[] Shots =
     [
@@ -23,8 +30,10 @@ public static class GameCameras
         new(VCams.CamType.ThrowCam, new Vector3(0f, 7f, -9f), 0.3f, 55f),
         new(VCams.CamType.RunnerCam, new Vector3(0f, 5f, -7f), 0.25f, 55f),
         new(VCams.CamType.LevelEndPlatformCam, new Vector3(0f, 6f, -10f), 0.4f, 55f),
-        new(VCams.CamType.FlyCam, new Vector3(0f, 9f, -10f), 0.35f, 60f),
-        new(VCams.CamType.SlideCam, new Vector3(0f, 4f, -8f), 0.2f, 60f),
+        // In these two modes the parents drop 8 back from the baby; the shot stands behind them and looks between,
+        // so the whole family stays above the banner and inside even a tall, narrow screen.
+        new(VCams.CamType.FlyCam, new Vector3(0f, 8f, -14f), 0.35f, 60f, new Vector3(0f, 0f, 0f)),
+        new(VCams.CamType.SlideCam, new Vector3(0f, 9f, -17f), 0.2f, 60f, new Vector3(0f, 0f, 0f)),
         new(VCams.CamType.SlideEndCam, new Vector3(3f, 5f, -6f), 0.4f, 55f),
         new(VCams.CamType.IdleCam, new Vector3(0f, 10f, -8f), 0.3f, 50f),
     ];
@@ -48,7 +57,7 @@ public static class GameCameras
                 c.Priority = 1;
                 c.FollowOffset = shot.Offset;
                 c.FollowDamping = new Vector3(shot.Damping);
-                c.LookAtOffset = new Vector3(0f, 1f, 4f);
+                c.LookAtOffset = shot.LookAt;
                 c.LookDamping = new Vector2(shot.Damping * 0.5f);
                 c.FieldOfView = shot.FieldOfView;
             });

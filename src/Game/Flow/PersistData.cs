@@ -16,12 +16,14 @@ public sealed class PersistData
     public string? characterName;
     public GenderPanel.BabyGenderType babyGender = GenderPanel.BabyGenderType.None;
 
-    /// <summary>Cuts a saved name longer than a name can be, without splitting a character in two.</summary>
+    /// <summary>Keeps a saved name only as a typed one could be: see <see cref="CharacterNameText"/>.</summary>
     public void ClampLoadedValues(string file)
     {
-        if (characterName is not { Length: > CharacterNameMaxLength } name) return;
-        var length = char.IsHighSurrogate(name[CharacterNameMaxLength - 1]) ? CharacterNameMaxLength - 1 : CharacterNameMaxLength;
-        characterName = name[..length];
-        Log.Warning($"Saved {nameof(characterName)} of {name.Length} characters in \"{file}\" is longer than {CharacterNameMaxLength}; it is cut to \"{characterName}\".");
+        if (characterName is not { } name) return;
+        var kept = CharacterNameText.Clean(name);
+        if (kept == name) return;
+        characterName = kept;
+        var why = name.Length > CharacterNameMaxLength ? $"of {name.Length} characters is longer than {CharacterNameMaxLength}" : "holds characters a name cannot";
+        Log.Warning($"Saved {nameof(characterName)} in \"{file}\" {why}; it is kept as \"{kept}\".");
     }
 }

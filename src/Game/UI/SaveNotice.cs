@@ -34,12 +34,12 @@ public sealed class SaveNotice : Component
         canvas.KeepAcrossScenes();
         var holder = UiKit.Child(canvas, "Holder", r => r.Fill());
         holder.SetActive(false);
-        var panel = UiKit.Card(holder, "Card", new Vector2(960f, 560f), new Vector2(0f, -560f));
+        var panel = UiKit.Card(holder, "Card", new Vector2(960f, 500f), new Vector2(0f, -600f));
         UiKit.Label(UiKit.Child(panel, "Title", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(860f, 90f), new Vector2(0.5f, 0f))),
             Title, 60f, UiKit.Ink, bold: true);
         UiKit.Label(UiKit.Child(panel, "Body", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(860f, 200f), new Vector2(0.5f, 0f))),
             Message, 40f, UiKit.Ink);
-        var ok = UiKit.Button(panel, "Ok", "OK", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(360f, 120f),
+        var ok = UiKit.Button(panel, "Ok", "OK", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(360f, 120f),
             ButtonFace, ButtonLip, 56f);
         return new Entity("Save Notice Driver").Add<SaveNotice>(n =>
         {

@@ -34,7 +34,7 @@ public sealed class IncrementalItemView : Component
     private IncrementalViewItem? _incrementalViewItem;
     private UiButton? _button;
 
-    /// <summary>The button's idle motion, running while the button can be used.</summary>
+    /// <summary>The button's idle motion, running while the button can be used; its object carries it.</summary>
     public IdlePulse? animator;
 
     public IncrementalViewItem? IncrementalViewItem

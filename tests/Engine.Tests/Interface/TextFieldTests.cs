@@ -99,6 +99,30 @@ public sealed class TextFieldTests
     }
 
     [Fact]
+    public void A_character_of_two_code_units_goes_in_moves_and_goes_out_whole_and_never_half_at_the_limit()
+    {
+        using var ui = new UiFixture();
+        var field = ui.Element("name", Vector2.Zero, new Vector2(600f, 120f)).Add<UiTextField>(f => f.MaxLength = 4);
+        ui.Tap(Centre);
+
+        Type(ui, "a\U0001F600b\U0001F600");      // the second smile would need five units
+        Assert.Equal("a\U0001F600b", field.Text);
+        Key(ui, Input.Key.Left);
+        Key(ui, Input.Key.Left);
+        Assert.Equal(1, field.Caret);
+        Key(ui, Input.Key.Delete);
+        Assert.Equal("ab", field.Text);
+        Type(ui, "\U0001F600");
+        Key(ui, Input.Key.Backspace);
+        Assert.Equal(("ab", 1), (field.Text, field.Caret));
+        Type(ui, "\uD83D");                       // half a character alone is dropped
+        Assert.Equal("ab", field.Text);
+
+        field.Text = "xyz\U0001F600";              // cut from code before the split
+        Assert.Equal("xyz", field.Text);
+    }
+
+    [Fact]
     public void A_press_puts_the_caret_at_the_nearest_character()
     {
         using var ui = new UiFixture(1080f, 1920f);

@@ -102,4 +102,21 @@ public sealed class CullingTests : IDisposable
         Assert.Equal(-30f, behind.LocalBounds.Centre.Z);
         Assert.Equal(1, road.Get<StaticGeometry>()!.BakeCount);
     }
+
+    [Theory]
+    [InlineData(0f, 20f, 2f, true, true)]     // a pane well ahead: kept
+    [InlineData(0f, 1.5f, 4f, true, false)]   // a pane right in front, filling the view: a tinted sheet, left out
+    [InlineData(0f, 0f, 4f, true, false)]     // the camera inside it
+    [InlineData(0f, 1.5f, 4f, false, true)]   // a solid wall as close stays: it really is in the way
+    [InlineData(0.8f, 3f, 1f, true, true)]    // close but off to the side, covering an edge only
+    public void A_see_through_shape_that_would_cover_most_of_the_view_is_left_out(float x, float z, float size, bool seeThrough, bool kept)
+    {
+        var pane = Box(new Vector3(x, 0f, z), size);
+        if (seeThrough) pane.Material = new Material("Glass", new Rgba(0.4f, 0.7f, 0.5f, 0.4f));
+
+        var queue = new RenderQueue();
+        queue.Collect(_run.World, RenderQueue.PortraitAspectRatio);
+
+        Assert.Equal(kept ? 1 : 0, queue.Opaque.Count + queue.Transparent.Count);
+    }
 }

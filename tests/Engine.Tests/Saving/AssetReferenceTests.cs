@@ -1,5 +1,4 @@
 using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Saving;
 
 namespace CradleToss.Engine.Tests.Saving;

@@ -13,14 +13,24 @@ public sealed class LevelEndPanelsTests
 {
     private static int Displayed => LevelManager.Instance.DisplayLevelIndex;
 
-    /// <summary>The home mode after a run, as the reward screen leaves it, with the Done button slid in.</summary>
+    private static float NoThanksDelay => GameManager.Instance.gameConfigs.noThanksDelay;
+
+    /// <summary>The home mode after a run, the reward screen declined, with the Done button slid in.</summary>
     private static void ReachHome(MenuWorld game)
     {
         game.TapRoad();
         game.Menu.OnLevelSuccess();
         game.Menu.LevelSucceededPanel!.Display();
-        game.Tap(game.Menu.LevelSucceededPanel, "Continue");
+        game.Run.StepSeconds(NoThanksDelay + 0.3f);
+        game.Tap(game.Menu.LevelSucceededPanel, "No Thanks");
         game.Run.StepSeconds(0.6f);
+    }
+
+    /// <summary>Taps the name popup's no-thanks button once it has turned up.</summary>
+    private static void DeclineName(MenuWorld game)
+    {
+        game.Run.StepSeconds(NoThanksDelay + 0.3f);
+        game.Tap(game.Menu.CharacterNamePanel!, "No Thanks");
     }
 
     [Fact]
@@ -60,7 +70,9 @@ public sealed class LevelEndPanelsTests
         Assert.Equal("LEVEL 1", panel.levelText!.Text);
         var done = game.Hud.doneButton!.Get<UiRect>()!;
         Assert.Equal(GamePanel.DoneButtonOutX, done.AnchoredPosition.X);
-        game.Tap(panel, "Continue");
+        game.Run.StepSeconds(NoThanksDelay + 0.3f);
+        game.Tap(panel, "No Thanks");
+        game.Run.Step();
 
         Assert.True(GameManager.Instance.isArcadeIdleStarted);
         Assert.False(Shown(panel));
@@ -102,7 +114,7 @@ public sealed class LevelEndPanelsTests
         Assert.Equal(1, Displayed);
         Assert.Empty(Published("level_completed"));
 
-        game.Tap(popup, "No Thanks");
+        DeclineName(game);
         game.Run.Step();
 
         Assert.Equal(1, Published("level_completed").Single().Level);
@@ -200,7 +212,7 @@ public sealed class LevelEndPanelsTests
         var popup = game.Menu.CharacterNamePanel!;
         Assert.True(Shown(popup));
         // Declining runs the same continuation.
-        game.Tap(popup, "No Thanks");
+        DeclineName(game);
         Assert.Equal(2, calls);
     }
 }

@@ -101,6 +101,9 @@ public sealed class MenuFlowTests
         // Panel motion is on game time: the overlay's slide stands still while the settings are open.
         Assert.True(Shown(start));
         Assert.Equal(overlayX, start.nameButton.AnchoredPosition.X);
+        // A touch on the dim behind the card does not reach the game.
+        game.TapRoad();
+        Assert.Equal(Level.State.Loaded, game.Level.state);
 
         // The card's own close button closes the settings, as the HUD's does.
         game.Tap(menu.SettingsPanel.closeButton!);

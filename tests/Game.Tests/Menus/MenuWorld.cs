@@ -20,9 +20,10 @@ public sealed class MenuWorld : IDisposable
     public static readonly Vector2 RoadPoint = new(270f, 600f);
 
     public MenuWorld(int displayedLevel = 1, GenderPanel.BabyGenderType savedGender = GenderPanel.BabyGenderType.Girl,
-        Action? configureRemote = null, Action<World>? beforeScene = null, string? saveFolder = null)
+        Action? configureRemote = null, Action<World>? beforeScene = null, string? saveFolder = null, List<Template>? orderedTemplates = null)
     {
-        Game = new GameWorld(saveFolder: saveFolder, configureRemote: configureRemote, beforeScene: beforeScene, savedGender: savedGender);
+        Game = new GameWorld(saveFolder: saveFolder, configureRemote: configureRemote, beforeScene: beforeScene, orderedTemplates: orderedTemplates,
+            savedGender: savedGender);
         Run.Step();
         for (var level = 1; level < displayedLevel; level++) LevelManager.Instance.LoadNextLevel();
         Run.Step();

@@ -17,7 +17,7 @@ public sealed class ReadableTextTests
     public static TheoryData<string> Screens =>
     [
         "first launch", "level 1", "level 2", "upgrades out of reach", "upgrades complete", "settings", "level failed",
-        "level succeeded", "home", "name popup", "name panel", "tuning panel", "interstitial", "rewarded", "reward earned",
+        "level succeeded", "reward screen ready", "home", "name popup", "name popup typing", "name panel", "tuning panel", "interstitial", "rewarded", "reward earned", "development run",
     ];
 
     [Theory]
@@ -26,7 +26,7 @@ public sealed class ReadableTextTests
     {
         using var game = new MenuWorld(displayedLevel: screen.StartsWith("level 1", StringComparison.Ordinal) || screen == "first launch" ? 1 : 2,
             savedGender: screen == "first launch" ? GenderPanel.BabyGenderType.None : GenderPanel.BabyGenderType.Girl,
-            beforeScene: screen == "tuning panel" ? world => BuildInfo.Install(world, new BuildInfo(IsDevelopment: true)) : null);
+            beforeScene: world => BuildInfo.Install(world, new BuildInfo(screen is "development run" or "tuning panel")));
         var menu = game.Menu;
         switch (screen)
         {
@@ -49,6 +49,16 @@ public sealed class ReadableTextTests
                 game.TapRoad();
                 menu.OnLevelSuccess();
                 menu.LevelSucceededPanel!.Display();
+                break;
+            case "reward screen ready":
+                game.TapRoad();
+                menu.OnLevelSuccess();
+                menu.LevelSucceededPanel!.Display();
+                game.Run.StepSeconds(Corvane.Managers.GameManager.Instance.gameConfigs.noThanksDelay + 0.5f);
+                break;
+            case "name popup typing":
+                menu.CharacterNamePanel!.DisplayWith(() => { });
+                game.Run.StepSeconds(1f);
                 break;
             case "home":
                 game.TapRoad();

@@ -40,7 +40,8 @@ public static class HudBuilder
         close.Entity.SetActive(false);
         panel.closeButton = close;
 
-        var editor = UiKit.Button(root, "Editor Button", "DEV", TopLeft, new Vector2(40f + ButtonSize / 2f, 90f + ButtonSize * 1.5f + 30f),
+        // Under the settings button.
+        var editor = UiKit.Button(root, "Editor Button", "DEV", TopLeft, new Vector2(40f + ButtonSize / 2f, 70f + ButtonSize + 90f),
             new Vector2(ButtonSize, 90f), UiKit.Yellow, UiKit.YellowLip, 44f);
         editor.Clicked.Add(panel.EditorButtonTapped);
         panel.editorButton = editor.Entity;

@@ -84,6 +84,7 @@ public static class MenuPanelsBuilder
 
         var card = UiKit.Child(holder, "Settings Panel", r => r.Place(Middle, Vector2.Zero, new Vector2(860f, 700f)));
         UiKit.Image(card, Rgba.White, ImageShape.RoundedRectangle, 64f);
+        UiKit.TakeTouches(card);
         UiKit.Label(UiKit.Child(card, "Title", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 110f), new Vector2(0.5f, 0f))),
             "SETTINGS", 80f, UiKit.Ink, bold: true);
         var panel = card.Add<SettingsPanel>(p =>
@@ -143,23 +144,21 @@ public static class MenuPanelsBuilder
     }
 
     /// <summary>
-    /// The panel at the end of the home walk. Until the reward screen takes its place, a continue button stands in for
-    /// it and leads into the home mode; the next button, which would skip the home, is kept out of sight.
+    /// The panel at the end of the home walk, with the reward screen on its card; its way on is the reward screen's
+    /// claim or no-thanks, both of which lead into the home. The next button, which would skip the home, is kept out of sight.
     /// </summary>
     public static LevelSucceededPanel BuildLevelSucceededPanel(Entity canvas)
     {
         var root = UiKit.Child(canvas, "Level Succeeded Panel", r => r.Fill());
         UiKit.Backdrop(root);
-        var card = UiKit.Card(root, "Card", new Vector2(860f, 640f), Vector2.Zero);
-        var level = Caption(card, "Level", UIController.CaptionPrefix + "1", 60f, 70f);
-        Caption(card, "Completed", "COMPLETED!", 96f, 160f);
+        var card = UiKit.Card(root, "Card", new Vector2(900f, 1340f), Vector2.Zero);
+        var level = Caption(card, "Level", UIController.CaptionPrefix + "1", 60f, 60f);
+        Caption(card, "Completed", "COMPLETED!", 96f, 140f);
         var panel = root.Add<LevelSucceededPanel>(p => p.levelText = level);
         var next = UiKit.Button(card, "Next", "NEXT", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(560f, 160f), UiKit.Green, UiKit.GreenLip, 66f);
         next.Clicked.Add(panel.NextButtonTapped);
         next.Entity.SetActive(false);
-        var reward = UiKit.Child(card, "Reward", r => r.Fill());
-        UiKit.Button(reward, "Continue", "CONTINUE", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(560f, 160f), UiKit.Green, UiKit.GreenLip, 66f)
-            .Clicked.Add(() => GameManager.Instance.StartArcadeIdle());
+        ClaimScreenBuilder.Build(card);
         return panel;
     }
 

@@ -14,11 +14,15 @@ namespace Game.Composition.Menus;
 public static class PopupPanelsBuilder
 {
     private static readonly Vector2 Bottom = new(0.5f, 1f);
+    private static readonly Vector2 NameCardSize = new(900f, 800f);
+    private const float NameInputTop = 220f;
 
     public static GenderPanel BuildGenderPanel(Entity canvas)
     {
         var (root, card) = Popup(canvas, "Gender Panel", "GIRL OR BOY?", new Vector2(900f, 620f));
         var panel = root.Add<GenderPanel>(p => p.blurPanel = Blur("Gender Blur"));
+        UiKit.Label(UiKit.Child(card, "Later", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(780f, 80f), new Vector2(0.5f, 0f))),
+            "You can change it later", 54f, UiKit.Ink);
         UiKit.Button(card, "Girl", "GIRL", Bottom, new Vector2(-200f, -150f), new Vector2(340f, 170f), UiKit.Pink, UiKit.PinkLip)
             .Clicked.Add(panel.ButtonTappedGirl);
         UiKit.Button(card, "Boy", "BOY", Bottom, new Vector2(200f, -150f), new Vector2(340f, 170f), UiKit.Blue, UiKit.BlueLip)
@@ -28,18 +32,20 @@ public static class PopupPanelsBuilder
 
     public static NamePanel BuildNamePanel(Entity canvas)
     {
-        var (root, card) = Popup(canvas, "Name Panel", "NAME YOUR BABY", new Vector2(900f, 560f));
+        var (root, card) = Popup(canvas, "Name Panel", "NAME YOUR BABY", NameCardSize);
         var panel = root.Add<NamePanel>(p => p.blurPanel = Blur("Name Blur"));
-        UiKit.Button(card, "Exit", "BACK", Bottom, new Vector2(0f, -140f), new Vector2(480f, 160f), UiKit.Grey, UiKit.GreyLip)
+        NameInputBuilder.Build(card, NameInputTop);
+        UiKit.Button(card, "Exit", "BACK", Bottom, new Vector2(0f, -120f), new Vector2(480f, 150f), UiKit.Grey, UiKit.GreyLip, 58f)
             .Clicked.Add(panel.ExitButtonTapped);
         return panel;
     }
 
+    /// <summary>The name popup after a run; its no-thanks button turns up late.</summary>
     public static CharacterNamePanel BuildCharacterNamePanel(Entity canvas)
     {
-        var (root, card) = Popup(canvas, "Character Name Panel", "NAME YOUR BABY", new Vector2(900f, 560f));
-        var panel = root.Add<CharacterNamePanel>();
-        panel.noThanksButton = UiKit.Button(card, "No Thanks", "NO THANKS", Bottom, new Vector2(0f, -140f), new Vector2(480f, 150f), UiKit.Grey, UiKit.GreyLip, 58f);
+        var (root, card) = Popup(canvas, "Character Name Panel", "NAME YOUR BABY", NameCardSize);
+        var panel = root.Add<CharacterNamePanel>(p => p.babyNameChanger = NameInputBuilder.Build(card, NameInputTop));
+        panel.noThanksButton = UiKit.Button(card, "No Thanks", "NO THANKS", Bottom, new Vector2(0f, -120f), new Vector2(480f, 150f), UiKit.Grey, UiKit.GreyLip, 58f);
         panel.noThanksButton.Clicked.Add(panel.NoThanksTapped);
         return panel;
     }

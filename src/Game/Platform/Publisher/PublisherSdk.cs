@@ -21,8 +21,28 @@ public static class PublisherSdk
         Log.Info("Publisher services ready (local stand-in; nothing leaves this device).");
     }
 
-    /// <summary>The stored answer: true accepted, false declined, null not asked yet.</summary>
-    public static bool? ConsentAnswer => World.Current.Saves.Load<bool?>(ConsentKey, null, SaveFile);
+    // The answer as last read or given, for the world it belongs to: the play log asks at every event.
+    private static Known? _known;
 
-    public static void SetConsent(bool accepted) => World.Current.Saves.Save<bool?>(ConsentKey, accepted, SaveFile);
+    private sealed record Known(World World, bool? Answer);
+
+    /// <summary>The stored answer: true accepted, false declined, null not asked yet.</summary>
+    public static bool? ConsentAnswer
+    {
+        get
+        {
+            var world = World.Current;
+            if (_known is { } known && known.World == world) return known.Answer;
+            var answer = world.Saves.Load<bool?>(ConsentKey, null, SaveFile);
+            _known = new Known(world, answer);
+            return answer;
+        }
+    }
+
+    public static void SetConsent(bool accepted)
+    {
+        var world = World.Current;
+        _known = new Known(world, accepted);
+        world.Saves.Save<bool?>(ConsentKey, accepted, SaveFile);
+    }
 }

@@ -94,21 +94,34 @@ public static class UiKit
     public static Rgba TextOn(Rgba face) =>
         Rgba.ContrastRatio(Ink, face.Over(Rgba.White)) >= Rgba.ContrastRatio(Rgba.White, face.Over(Ink)) ? Ink : Rgba.White;
 
-    /// <summary>A full-screen dim that takes every touch, so nothing behind a popup can be reached.</summary>
+    /// <summary>
+    /// A full-screen dim that takes every touch, so nothing behind a popup can be reached: it is a button that does
+    /// nothing, and a touch that lands on a button never starts the level.
+    /// </summary>
     public static Entity Backdrop(Entity parent, string name = "Backdrop")
     {
         var dim = Child(parent, name, r => r.Fill());
         Image(dim, Dim);
+        TakeTouches(dim);
         return dim;
     }
 
-    /// <summary>A white rounded card with a soft shadow, centred at <paramref name="offset"/>.</summary>
+    /// <summary>Makes the element a button that does nothing and looks the same pressed, so a touch on it stays in the interface.</summary>
+    public static void TakeTouches(Entity e) =>
+        e.Add<UiButton>(b =>
+        {
+            b.PressedScale = 1f;
+            b.PressedTint = Rgba.White;
+        });
+
+    /// <summary>A white rounded card with a soft shadow, centred at <paramref name="offset"/>; touches on it stay in the interface.</summary>
     public static Entity Card(Entity parent, string name, Vector2 size, Vector2 offset)
     {
         var shadow = Child(parent, name + " Shadow", r => r.Place(new Vector2(0.5f, 0.5f), offset + new Vector2(0f, 20f), size));
         Image(shadow, Shadow, ImageShape.RoundedRectangle, 64f);
         var card = Child(parent, name, r => r.Place(new Vector2(0.5f, 0.5f), offset, size));
         Image(card, Rgba.White, ImageShape.RoundedRectangle, 64f);
+        TakeTouches(card);
         return card;
     }
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Hosting;
-using CradleToss.Engine.Input;
-using CradleToss.Engine.Interface;
 using CradleToss.Engine.Saving;
 using Corvane.IdleSystem.Buildings;
 using Corvane.IdleSystem.Buildings.Storages;

@@ -7,7 +7,7 @@ namespace Game.Composition.Demos.Idle;
 /// <summary>Keeps the camera at a fixed offset from its target, gliding after it, looking at a point a little ahead of it.</summary>
 public sealed class CameraFollow : Component
 {
-    public static readonly Vector3 StandardOffset = new(0f, 12f, -10f);
+    public static readonly Vector3 StandardOffset = new(0f, 13f, -11.5f);
 
     public Entity? target;
     public Vector3 offset = StandardOffset;

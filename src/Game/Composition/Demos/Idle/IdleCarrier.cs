@@ -9,6 +9,7 @@ using CradleToss.Engine.Rendering;
 using Corvane.IdleSystem.Buildings.Storages;
 using Corvane.IdleSystem.Objects;
 using Corvane.Utilities;
+using Game.Scripts;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Characters;
 
@@ -29,7 +30,7 @@ public static class IdleCarrier
         Accent = Rgba.FromHex("#FFD23F"), Accessory = Accessory.Vest,
     };
 
-    public static IdlePlayer Build(IdleCatalogue catalogue, UiJoystick joystick, CameraFollow camera, int sceneryLayer)
+    public static IdlePlayer Build(IdleCatalogue catalogue, UiJoystick joystick, CameraFollow camera)
     {
         var root = new Entity(Name);
         root.Add<SphereCollider>(c => { c.Radius = 0.45f; c.Center = new Vector3(0f, 0.5f, 0f); });
@@ -60,7 +61,7 @@ public static class IdleCarrier
         {
             r.direction = RayCaster.Direction.Forward;
             r.rayLength = camera.offset.Length() - 1f;
-            r.layerMask = 1 << sceneryLayer;
+            r.layerMask = 1 << Layers.FadingScenery;
         });
         ray.onRayEnter!.AddHandler(player.OnRayEnter);
         ray.onRayExit!.AddHandler(player.OnRayExit);

@@ -1,12 +1,9 @@
 using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Interface;
-using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
 using Corvane.IdleSystem.Configs;
 using Corvane.IdleSystem.Objects;
-using Corvane.IdleSystem.Objects.Slots;
-using Game.Scripts.Play;
 using Game.Scripts.UI.Kit;
 
 namespace Game.Composition.Demos.Idle;
@@ -22,9 +19,6 @@ public static class IdleDemo
     public const string LaunchName = "idle";
     public const int BuildIndex = 0;
     public const string Name = "IdleDemo";
-
-    /// <summary>The layer of the scenery the carrier's ray fades.</summary>
-    public const int SceneryLayer = 8;
 
     public static readonly Vector3 SawmillAt = new(-3f, 0f, 6.5f);
     public static readonly Vector3 MintAt = new(3f, 0f, 6.5f);
@@ -50,7 +44,7 @@ public static class IdleDemo
         IdleBuildings.Producer(c.Sawmill, c.Pallet, IdleBuildings.SawmillLook, SawmillAt, "sawmill-out", IdleCatalogue.WoodColor);
         IdleBuildings.Crafter(c.Mint, c.Pallet, c.Hopper, c.Wood, IdleBuildings.MintLook, MintAt, "mint", IdleCatalogue.CoinColor);
         IdleBuildings.Slot(c.Quarry, SlotAt, "quarry-slot");
-        IdleYard.FadingWall(WallAt, SceneryLayer);
+        IdleYard.FadingWall(WallAt);
         // Loose logs lie in the yard on a new save; once picked up they live on in the carried totals.
         if (IdleInventory.Instance.state.offlineTimeString.Length == 0)
             foreach (var at in LooseLogs) Loose(c.Wood.resourceItem!, at);
@@ -58,13 +52,13 @@ public static class IdleDemo
         var camera = new Entity("Camera");
         camera.Add<ViewCamera>(v =>
         {
-            v.FieldOfView = 62f;
+            v.FieldOfView = 64f;
             v.Far = 200f;
             v.SkyTop = Rgba.FromHex("#6EC3FF");
             v.SkyHorizon = Rgba.FromHex("#FFE7D6");
         });
         var follow = camera.Add<CameraFollow>();
-        IdleCarrier.Build(c, Interface(c), follow, SceneryLayer);
+        IdleCarrier.Build(c, Interface(c), follow);
     }
 
     private static void Loose(Template item, Vector3 at)

@@ -2,6 +2,7 @@ using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
+using Game.Scripts;
 using Game.Scripts.Play;
 
 namespace Game.Composition.Demos.Idle;
@@ -46,15 +47,15 @@ public static class IdleYard
     }
 
     /// <summary>A brick wall on the scenery layer; the game's fader makes it see-through while the carrier's ray rests on it.</summary>
-    public static void FadingWall(Vector3 at, int layer)
+    public static void FadingWall(Vector3 at)
     {
-        var wall = new Entity("Wall") { Position = at, Layer = layer };
+        var wall = new Entity("Wall") { Position = at, Layer = Layers.FadingScenery };
         wall.Add<BoxCollider>(b => { b.Size = new Vector3(4.4f, 3.4f, 0.5f); b.Center = new Vector3(0f, 1.7f, 0f); });
         var bricks = wall.CreateChild("Model").Add<CompositeShape>();
         bricks.Box(new Vector3(0f, 1.6f, 0f), new Vector3(4.4f, 3.2f, 0.45f), Rgba.FromHex("#D9735B"));
         for (var row = 0; row < 6; row++)
             bricks.Box(new Vector3(0f, 0.27f + row * 0.53f, -0.235f), new Vector3(4.4f, 0.05f, 0.02f), Rgba.FromHex("#F2C6B6"));
         bricks.Box(new Vector3(0f, 3.3f, 0f), new Vector3(4.6f, 0.2f, 0.6f), Rgba.FromHex("#B85A45"));
-        wall.Add<Game.Scripts.Play.Fader>();
+        wall.Add<Fader>();
     }
 }

@@ -15,7 +15,7 @@ using Corvane.IdleSystem.UIElements;
 using Corvane.Utilities;
 using CradleToss.Engine.Rendering;
 
-namespace CradleToss.Game.Tests.Idle;
+namespace CradleToss.Game.Tests.Framework.IdleSystem;
 
 /// <summary>
 /// A small idle world on a headless runner: wood and stone with their item templates, and the inventory started (its

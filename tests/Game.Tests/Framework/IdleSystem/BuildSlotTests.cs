@@ -1,13 +1,12 @@
 using System.Numerics;
 using CradleToss.Engine.Hosting;
 using Corvane.IdleSystem.Buildings;
-using Corvane.IdleSystem.Buildings.Storages;
 using Corvane.IdleSystem.Objects;
 using Corvane.IdleSystem.Objects.Slots;
 using Corvane.IdleSystem.Scriptables;
 using Corvane.Utilities;
 
-namespace CradleToss.Game.Tests.Idle;
+namespace CradleToss.Game.Tests.Framework.IdleSystem;
 
 public sealed class BuildSlotTests : IDisposable
 {

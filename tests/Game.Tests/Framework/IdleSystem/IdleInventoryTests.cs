@@ -2,7 +2,7 @@ using CradleToss.Engine.Core;
 using Corvane.IdleSystem.Configs;
 using Corvane.IdleSystem.Scriptables;
 
-namespace CradleToss.Game.Tests.Idle;
+namespace CradleToss.Game.Tests.Framework.IdleSystem;
 
 public sealed class IdleInventoryTests : IDisposable
 {

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Corvane.IdleSystem.Configs;
 using Corvane.IdleSystem.Scriptables;
 
-namespace CradleToss.Game.Tests.Idle;
+namespace CradleToss.Game.Tests.Framework.IdleSystem;
 
 public sealed class IdleSaveTests : IDisposable
 {

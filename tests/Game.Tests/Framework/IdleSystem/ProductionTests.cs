@@ -4,7 +4,7 @@ using CradleToss.Engine.Hosting;
 using Corvane.IdleSystem.Buildings;
 using Corvane.IdleSystem.Buildings.Storages;
 
-namespace CradleToss.Game.Tests.Idle;
+namespace CradleToss.Game.Tests.Framework.IdleSystem;
 
 public sealed class ProductionTests : IDisposable
 {

@@ -3,9 +3,8 @@ using CradleToss.Engine.Feedback;
 using CradleToss.Engine.Hosting;
 using Corvane.IdleSystem.Buildings.Storages;
 using Corvane.IdleSystem.Objects;
-using Corvane.IdleSystem.Scriptables;
 
-namespace CradleToss.Game.Tests.Idle;
+namespace CradleToss.Game.Tests.Framework.IdleSystem;
 
 public sealed class StorageTests : IDisposable
 {

@@ -6,7 +6,7 @@ using Corvane.IdleSystem.UIElements;
 using Corvane.Utilities;
 using Game.Scripts.Play;
 
-namespace CradleToss.Game.Tests.Idle;
+namespace CradleToss.Game.Tests.Framework.IdleSystem;
 
 public sealed class CarrierTests : IDisposable
 {

@@ -1,0 +1,203 @@
+using Corvane.Managers;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Interface;
+using CradleToss.Engine.Mathematics;
+using CradleToss.Engine.Physics;
+using Game.Composition.Menus;
+using Game.Platform;
+using Game.Platform.Ads;
+using Game.Platform.Publisher;
+using Game.Scripts.Play.Collectibles;
+using Game.Scripts.UI.Claim;
+using static CradleToss.Game.Tests.Menus.MenuWorld;
+
+namespace CradleToss.Game.Tests.Menus;
+
+/// <summary>The reward screen after a run, opened as the home's finish opens it and played through the pointer.</summary>
+public sealed class ClaimScreenTests
+{
+    private const float RewardedSeconds = 1f;
+    private const int SavedMoney = 500;
+
+    private static MenuWorld Start(int displayedLevel = 1, string showInterstitialAfter = "Stairs") =>
+        new(displayedLevel, configureRemote: () =>
+        {
+            RemoteConfig.Set("local_ads_load_seconds", "0.1");
+            RemoteConfig.Set("local_ads_rewarded_seconds", "1");
+            RemoteConfig.Set("game_configs", $$"""{"interstitial_show_after":"{{showInterstitialAfter}}"}""");
+        });
+
+    private static CurrencyItem Money => CollectibleManager.Instance.GetCurrencyAddIfNotExists(CollectibleItemType.Money);
+
+    private static int SavedBalance(MenuWorld game) =>
+        game.World.Saves.Load<List<CurrencyItem>?>(CollectibleManager.SaveKey, null, CollectibleManager.SaveKey)!
+            .Single(c => c.type == CollectibleItemType.Money).amount;
+
+    private static float NoThanksDelay => GameManager.Instance.gameConfigs.noThanksDelay;
+
+    /// <summary>A run that brought <paramref name="gained"/> money on top of what was saved, ending on the reward screen.</summary>
+    private static ClaimUI FinishRun(MenuWorld game, int gained, int saved = SavedMoney)
+    {
+        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, saved);
+        game.Run.StepSeconds(0.3f);
+        game.TapRoad();
+        CollectibleManager.Instance.AddAmount(gained, CollectibleItemType.Money, null);
+        game.Menu.OnLevelSuccess();
+        game.Menu.LevelSucceededPanel!.Display();
+        return game.Menu.LevelSucceededPanel.Entity.FindDescendant("Reward")!.Get<ClaimUI>()!;
+    }
+
+    private static void WaitForNeedleOn(MenuWorld game, ClaimUI screen, int factor) =>
+        Assert.True(game.Run.StepUntil(() => screen.claimCursor!.CurrentClaimItem?.xFactor == factor, 200));
+
+    private static UiAdPresenter Ads(MenuWorld game) => (UiAdPresenter)((LocalAdWrapper)PlatformServices.Of(game.World).Ads).Presenter;
+
+    private static void AnswerAd(MenuWorld game, bool watch)
+    {
+        Assert.True(Ads(game).IsRewardedVisible);
+        game.Run.StepSeconds(watch ? RewardedSeconds + 0.2f : RewardedSeconds * 0.3f);
+        game.Tap(Ads(game).CloseButton!);
+    }
+
+    private static int FlyingCoins(ClaimUI screen) => screen.Entity.Children.Count(c => c.Name.StartsWith("Flying Coin", StringComparison.Ordinal));
+
+    [Fact]
+    public void A_watched_claim_credits_the_multiplied_money_saves_it_bursts_the_coins_and_opens_the_home_two_and_a_half_seconds_later()
+    {
+        using var game = Start();
+        var screen = FinishRun(game, gained: 120);
+        WaitForNeedleOn(game, screen, 3);
+        Assert.Equal("奖励 X3", screen.claimText!.Text);
+        Assert.Equal("360", screen.claimCountText!.Text);
+        Assert.Equal("领取120", screen.noThanksText!.Text);
+        Assert.True(screen.claimItems.Single(i => i.IsHighlighted).xFactor == 3);
+
+        game.Tap(screen.claimButton!);
+        Assert.False(screen.claimCursor!.IsSwinging);
+        Assert.False(screen.claimButton!.Interactable || screen.noThanksButton!.Interactable);
+        var clicked = Published(ClaimUI.ClickedEvent).Single();
+        Assert.Equal(("620", "3", "1"), (clicked["player_money"], clicked["claim_x"], clicked["level"]));
+
+        AnswerAd(game, watch: true);
+        Assert.True(game.Run.StepUntil(() => FlyingCoins(screen) > 0, 5));
+        Assert.Equal(ClaimScreenBuilder.BurstCoins, FlyingCoins(screen));
+        Assert.Equal(980, Money.amount);
+        Assert.Equal(980, SavedBalance(game));
+        Assert.Equal(620, game.Hud.moneyPanel!.CurrentCount);
+        var completed = Published(ClaimUI.CompletedEvent).Single();
+        Assert.Equal(("980", "3", "1"), (completed["player_money"], completed["claim_x"], completed["level"]));
+
+        // Only the first coin to arrive raises the count, by the whole amount.
+        game.Run.StepSeconds(2.2f);
+        Assert.Equal(0, FlyingCoins(screen));
+        Assert.Equal(980, game.Hud.moneyPanel.CurrentCount);
+        Assert.False(GameManager.Instance.isArcadeIdleStarted);
+        game.Run.StepSeconds(0.35f);
+        Assert.True(GameManager.Instance.isArcadeIdleStarted);
+        Assert.False(Shown(game.Menu.LevelSucceededPanel));
+    }
+
+    [Fact]
+    public void An_unwatched_claim_credits_and_saves_nothing_and_the_home_opens_at_once()
+    {
+        using var game = Start();
+        var screen = FinishRun(game, gained: 120);
+        WaitForNeedleOn(game, screen, 5);
+        game.Tap(screen.claimButton!);
+
+        AnswerAd(game, watch: false);
+        Assert.True(game.Run.StepUntil(() => GameManager.Instance.isArcadeIdleStarted, 3));
+
+        Assert.Equal(620, Money.amount);
+        Assert.Equal(SavedMoney, SavedBalance(game));
+        Assert.Equal(0, FlyingCoins(screen));
+        Assert.Empty(Published(ClaimUI.CompletedEvent));
+    }
+
+    [Theory]
+    [InlineData("Claim", 1)]
+    [InlineData("Stairs", 0)]
+    public void No_thanks_turns_up_late_keeps_and_saves_the_money_and_asks_for_an_interstitial_only_after_the_claim(string after, int interstitials)
+    {
+        using var game = Start(displayedLevel: 2, showInterstitialAfter: after);
+        var screen = FinishRun(game, gained: 120);
+        var noThanks = screen.noThanksButton!;
+
+        // Hidden at first: a tap where it will be reaches nothing.
+        game.Run.StepSeconds(NoThanksDelay - 0.5f);
+        Assert.False(noThanks.Entity.ActiveSelf);
+        game.TapAt(noThanks.Get<UiRect>()!.ScreenRect.Center);
+        Assert.Empty(Published(ClaimUI.NoThanksEvent));
+        Assert.True(game.Run.StepUntil(() => noThanks.Entity.ActiveSelf, 60));
+        game.Run.StepSeconds(0.3f);
+        Assert.Equal(1f, noThanks.Entity.LocalScale.X, 0.01f);
+
+        var requested = AdsManager.Instance.InterstitialRequests;
+        game.TapWithTwoFingers(noThanks);
+
+        Assert.Equal(620, SavedBalance(game));
+        Assert.Equal(interstitials, AdsManager.Instance.InterstitialRequests - requested);
+        var declined = Published(ClaimUI.NoThanksEvent).Single();
+        Assert.Equal(("620", "2"), (declined["player_money"], declined["level"]));
+        Assert.Null(declined["claim_x"]);
+        Assert.True(game.Run.StepUntil(() => GameManager.Instance.isArcadeIdleStarted, 2));
+    }
+
+    [Fact]
+    public void The_needle_swings_between_plus_and_minus_thirty_degrees_and_a_claim_at_once_pays_the_item_it_starts_on()
+    {
+        using var game = Start();
+        var screen = FinishRun(game, gained: 10);
+        var needle = screen.claimCursor!.Entity;
+        Assert.True(needle.Get<PlaneRectCollider>()!.Overlaps(screen.claimItems[0].Get<PlaneRectCollider>()!));
+
+        // Pressed in the very first frame: the needle starts on the left-hand item.
+        game.Tap(screen.claimButton!);
+        Assert.Equal(ClaimScreenBuilder.Factors[0], screen.XFactor);
+        Assert.Equal(20, screen.TotalCurrency);
+        AnswerAd(game, watch: true);
+        Assert.Equal(SavedMoney + 10 + 20, SavedBalance(game));
+
+        // The next screen starts the swing over.
+        game.Run.StepSeconds(3f);
+        game.Menu.LevelSucceededPanel!.Display();
+        Assert.Equal(30f, Degrees(needle), 0.5f);
+        var lowest = 90f;
+        var highest = -90f;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.Run.Step();
+            lowest = MathF.Min(lowest, Degrees(needle));
+            highest = MathF.Max(highest, Degrees(needle));
+        }
+        Assert.Equal((-30f, 30f), (MathF.Round(lowest), MathF.Round(highest)));
+    }
+
+    // The turn about z, from -180 to 180.
+    private static float Degrees(Entity needle)
+    {
+        var z = Rotations.ToEuler(needle.LocalRotation).Z;
+        return z > 180f ? z - 360f : z;
+    }
+
+    [Theory]
+    [InlineData(3_355_445, 5, 10)]        // 16,777,225 is not a float, yet the coins bring the count to it
+    [InlineData(1_000_000_000, 5, 10)]    // five billion does not fit: the balance stops at the largest
+    [InlineData(120, 5, 0)]               // no coins to fly: the count shows the new money at once
+    public void A_claim_of_any_size_lands_whole_on_the_counter_and_never_turns_the_balance_negative(int gained, int factor, int coins)
+    {
+        using var game = Start();
+        var screen = FinishRun(game, gained, saved: 0);
+        screen.initTime = coins;
+        WaitForNeedleOn(game, screen, factor);
+        game.Tap(screen.claimButton!);
+        AnswerAd(game, watch: true);
+        game.Run.StepSeconds(2f);
+
+        var expected = (int)Math.Min(int.MaxValue, gained + (long)gained * factor);
+        Assert.Equal((int)Math.Min(int.MaxValue, (long)gained * factor), screen.TotalCurrency);
+        Assert.Equal(expected, Money.amount);
+        Assert.Equal(expected, SavedBalance(game));
+        Assert.Equal(expected, game.Hud.moneyPanel!.CurrentCount);
+    }
+}
