@@ -3,6 +3,7 @@ using CradleToss.Engine.Core;
 using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Physics;
 using CradleToss.Engine.Saving;
+using CradleToss.Engine.Tweening;
 using Corvane.ArcadeIdleSystem.Configs;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Settings;
@@ -119,7 +120,12 @@ public sealed class GameManager : Singleton<GameManager>
     {
         isArcadeIdleStarted = false;
         followerSpeed = GameSettings.Current.followerSpeed;
-        if (endPlatform.Exists()) endPlatform.Position = EndPlatformStart;
+        if (endPlatform.Exists())
+        {
+            // A collapse cut short by this load would otherwise go on raising the floor to the old level's stairs.
+            Tweens.KillAll(endPlatform);
+            endPlatform.Position = EndPlatformStart;
+        }
         onArcadeIdleAreaFinished?.Raise();
         _arcadeIdleAdsTimer = 0f;
         // A Done button still waiting from the last home visit must not appear in the new level.

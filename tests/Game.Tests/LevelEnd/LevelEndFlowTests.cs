@@ -140,6 +140,23 @@ public sealed class LevelEndFlowTests
         Assert.Same(run.Home.Entity, run.GrownUps.Entity.Parent);
     }
 
+    [Fact]
+    public void A_level_loaded_during_the_collapse_parks_the_end_floor_under_its_own_stairs()
+    {
+        using var run = new LevelEndRun();
+        run.ToFinish();
+        Assert.True(run.Game.Run.StepUntil(() => run.Platform.IsFinalizing, 60 * 10));
+        run.Game.Run.StepSeconds(0.3f);
+
+        LevelManager.Instance.LoadNextLevel();
+        run.Game.Run.Step();
+        run.Game.Run.StepSeconds(LevelEndPlatform.CollapseSeconds + 1f);
+
+        var parked = run.Platform.nextTier!.Entity.Position + LevelEndPlatform.ParkedBelowNextTier;
+        Near(parked, GameManager.Instance.endPlatform!.Position);
+        Assert.Null(run.Home.childCharacterModel);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
