@@ -46,6 +46,18 @@ public static class RunOrders
     /// <summary>The rig's body starts before the baby's looks, which read the gender its start puts in place.</summary>
     public const int Player = -20;
 
+    /// <summary>The home's areas read their saves before the rooms that wait for them count them complete.</summary>
+    public const int Area = 10;
+
+    /// <summary>A room starts after its areas, so a room whose areas are complete is available from the first frame.</summary>
+    public const int Room = 11;
+
+    /// <summary>The home's props start after the tier table is read, like the rooms.</summary>
+    public const int RewardObject = 12;
+
+    /// <summary>What stands inside a room is shown or hidden once the room has read whether it is bought.</summary>
+    public const int RoomInterior = 13;
+
     /// <summary>Characters are posed in the late-frame step, after the animators have advanced and before any hand reach.</summary>
     public const int CharacterPoser = 100;
 

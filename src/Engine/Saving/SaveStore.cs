@@ -8,16 +8,25 @@ namespace CradleToss.Engine.Saving;
 /// Typed values saved under a key in a named file; each file is <c>&lt;Folder&gt;/&lt;file&gt;.json</c> holding
 /// one JSON object. Every save writes its file through atomically. Each file is parsed once and kept in
 /// memory, so one store is expected to own its folder; a store made later reads what earlier ones wrote.
+/// Changes that must never be seen apart (a purchase and the money it cost) go through <see cref="SaveTogether"/>.
 /// Not thread-safe: call it from the main thread.
 /// </summary>
 public sealed class SaveStore
 {
     private const string Extension = ".json";
 
+    /// <summary>
+    /// Holds the new contents of every file of a <see cref="SaveTogether"/> while they are written. It is not a save file
+    /// (those end in ".json"), so no key or file name can reach it.
+    /// </summary>
+    public const string JournalFileName = "together.journal";
+
     private static readonly StringComparer FileNameComparer =
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal;
 
     private readonly Dictionary<string, JsonObject> files = new(FileNameComparer);
+    private HashSet<string>? together;
+    private bool journalChecked;
 
     public SaveStore(string folder)
     {
@@ -125,9 +134,42 @@ public sealed class SaveStore
         if (content.Remove(key)) Write(file, content);
     }
 
+    /// <summary>
+    /// Runs <paramref name="saves"/> as one change: the files its <see cref="Save{T}"/> and <see cref="DeleteKey"/> calls
+    /// touch reach the disk together when it returns. Their new contents go first into a journal, then into each file,
+    /// and then the journal is removed; a store that finds a journal (a crash came in between) writes it out before it
+    /// reads anything, so after a crash either every change of the call is on disk or none is. A call inside another
+    /// joins the outer one. When <paramref name="saves"/> throws, nothing of it is written and the files are read afresh.
+    /// </summary>
+    public void SaveTogether(Action saves)
+    {
+        ArgumentNullException.ThrowIfNull(saves);
+        if (together is not null)
+        {
+            saves();
+            return;
+        }
+        var touched = together = new HashSet<string>(FileNameComparer);
+        try
+        {
+            saves();
+        }
+        catch
+        {
+            foreach (var file in touched) files.Remove(file);
+            throw;
+        }
+        finally
+        {
+            together = null;
+        }
+        Commit(touched);
+    }
+
     public void DeleteFile(string file)
     {
         var path = PathOf(file);
+        FinishJournal();
         if (IsSaving && File.Exists(path)) File.Delete(path);
         files[file] = [];
     }
@@ -135,6 +177,7 @@ public sealed class SaveStore
     private JsonObject Content(string file)
     {
         if (files.TryGetValue(file, out var content)) return content;
+        FinishJournal();
         var path = PathOf(file);
         SaveFile.DeleteLeftoverTemps(path);
         content = SaveFile.Read(path);
@@ -161,6 +204,11 @@ public sealed class SaveStore
     private void Write(string file, JsonObject content)
     {
         var path = PathOf(file);
+        if (together is not null)
+        {
+            together.Add(file);
+            return;
+        }
         if (!IsSaving) return;
         try
         {
@@ -178,6 +226,75 @@ public sealed class SaveStore
             throw;
         }
     }
+
+    private void Commit(HashSet<string> touched)
+    {
+        if (touched.Count == 0 || !IsSaving) return;
+        if (touched.Count == 1)
+        {
+            foreach (var file in touched) Write(file, files[file]);
+            return;
+        }
+        var journal = new JsonObject();
+        foreach (var file in touched) journal[file] = files[file].DeepClone();
+        try
+        {
+            SaveFile.WriteAtomically(JournalPath, journal);
+            foreach (var file in touched) SaveFile.WriteAtomically(PathOf(file), files[file]);
+            File.Delete(JournalPath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // What did reach the journal is written out at the next start; the session goes on with what it saved.
+            StopSaving(exception);
+        }
+    }
+
+    /// <summary>Writes out a journal that a crash left behind, once, before this store reads its first file.</summary>
+    private void FinishJournal()
+    {
+        if (journalChecked) return;
+        journalChecked = true;
+        if (!File.Exists(JournalPath)) return;
+        JsonObject journal;
+        try
+        {
+            journal = SaveFile.Read(JournalPath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(exception, $"Could not read the save journal '{JournalPath}'");
+            return;
+        }
+        foreach (var (file, node) in journal)
+        {
+            if (node is not JsonObject content) continue;
+            try
+            {
+                SaveFileName.Validate(file);
+            }
+            catch (ArgumentException)
+            {
+                Log.Warning($"The save journal names a file '{file}' that cannot be a save file; it is skipped.");
+                continue;
+            }
+            var copy = (JsonObject)content.DeepClone();
+            files[file] = copy;
+            try
+            {
+                SaveFile.WriteAtomically(PathOf(file), copy);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                StopSaving(exception);
+                return;
+            }
+        }
+        File.Delete(JournalPath);
+        Log.Info($"Finished the saves of '{JournalPath}' that an earlier run left half written.");
+    }
+
+    private string JournalPath => Path.Combine(Folder, JournalFileName);
 
     private void StopSaving(Exception exception)
     {

@@ -54,7 +54,8 @@ public static class PickupBuilder
         });
     }
 
-    private static void Coin(CompositeShape shape)
+    /// <summary>A gold coin standing on its edge, facing along Z.</summary>
+    public static void Coin(CompositeShape shape)
     {
         var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         shape.Cylinder(Vector3.Zero, new Vector3(0.8f, 0.12f, 0.8f), Rgba.FromHex("#F5B82E"), upright);

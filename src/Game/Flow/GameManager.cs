@@ -158,7 +158,8 @@ public sealed class GameManager : Singleton<GameManager>
 
     private void CheckInterstitialAds()
     {
-        if (!isArcadeIdleStarted || _showingAds)
+        // An interstitial asked for now would cancel a rewarded ad still on screen, and the reward with it.
+        if (!isArcadeIdleStarted || _showingAds || (AdsManager.HasInstance && AdsManager.Instance.HasPendingCallback))
         {
             _arcadeIdleAdsTimer = 0f;
             return;

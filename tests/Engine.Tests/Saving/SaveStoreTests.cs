@@ -291,6 +291,48 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saves_made_together_reach_both_files_or_neither()
+    {
+        store.Save("Money", 500, "CollectibleData");
+
+        store.SaveTogether(() =>
+        {
+            store.Save("Money", 400, "CollectibleData");
+            store.Save("living_room", new CurrencyRecord { Amount = 100 }, "HomeTier1");
+        });
+        var reader = new SaveStore(folder.Path);
+        Assert.Equal(400, reader.Load("Money", 0, "CollectibleData"));
+        Assert.Equal(100, reader.Load("living_room", new CurrencyRecord(), "HomeTier1").Amount);
+        Assert.Equal(["CollectibleData.json", "HomeTier1.json"], folder.FileNames());
+
+        Assert.Throws<InvalidOperationException>(() => store.SaveTogether(() =>
+        {
+            store.Save("Money", 300, "CollectibleData");
+            throw new InvalidOperationException("the purchase failed half way");
+        }));
+        Assert.Equal(400, store.Load("Money", 0, "CollectibleData"));
+        Assert.Equal(400, new SaveStore(folder.Path).Load("Money", 0, "CollectibleData"));
+    }
+
+    [Fact]
+    public void A_journal_left_by_a_crash_is_written_out_before_anything_is_read()
+    {
+        store.Save("Money", 500, "CollectibleData");
+        store.Save("living_room", new CurrencyRecord { Amount = 0 }, "HomeTier1");
+        // As a crash after the journal but before the second file would leave it: money taken, room not yet saved.
+        File.WriteAllText(FilePath("CollectibleData"), """{ "Money": 400 }""");
+        File.WriteAllText(Path.Combine(folder.Path, SaveStore.JournalFileName),
+            """{ "CollectibleData": { "Money": 400 }, "HomeTier1": { "living_room": { "Type": "None", "Amount": 100 } }, "../escape": {} }""");
+
+        var restarted = new SaveStore(folder.Path);
+
+        Assert.Equal(100, restarted.Load("living_room", new CurrencyRecord(), "HomeTier1").Amount);
+        Assert.Equal(400, restarted.Load("Money", 0, "CollectibleData"));
+        Assert.Equal(["CollectibleData.json", "HomeTier1.json"], folder.FileNames());
+        Assert.Contains(log.At(LogLevel.Warning), entry => entry.Message.Contains("../escape", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_turns_saving_off_once_and_keeps_values_in_memory()
     {
         var blocker = Path.Combine(folder.Path, "a-file");

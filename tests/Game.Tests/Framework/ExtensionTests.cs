@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Hosting;
@@ -28,6 +29,26 @@ public sealed class ExtensionTests : IDisposable
     [InlineData(-1_500, "-1,500")]
     public void Abbreviate_cuts_to_whole_thousands_and_millions(int value, string expected) =>
         Assert.Equal(expected, value.Abbreviate());
+
+    [Fact]
+    public void Abbreviate_hands_out_a_text_it_made_before_and_follows_a_change_of_culture()
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            Assert.Same(12_345.Abbreviate(), 12_999.Abbreviate());
+            Assert.Same(4_321.Abbreviate(), 4_321.Abbreviate());
+            var dotted = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+            dotted.NumberFormat.NumberGroupSeparator = ".";
+            CultureInfo.CurrentCulture = dotted;
+            Assert.Equal("4.321", 4_321.Abbreviate());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+        Assert.Equal("4,321", 4_321.Abbreviate());
+    }
 
     [Theory]
     [InlineData(5f, 10f, 10f, 0f, 1f, false, 5f)]

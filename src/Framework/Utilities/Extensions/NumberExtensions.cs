@@ -4,22 +4,44 @@ namespace Corvane.Utilities.Extensions;
 
 public static class NumberExtensions
 {
+    // Every money text is one of about 25,000 (0 to 9,999, whole thousands to 9,999K, whole millions), so each is made
+    // once per thread and culture and handed out again: a counter that ticks every frame allocates nothing once it has
+    // shown its numbers.
+    [ThreadStatic] private static Dictionary<int, string>? _abbreviations;
+    [ThreadStatic] private static CultureInfo? _abbreviationCulture;
+
     /// <summary>
     /// The money text: whole thousands or millions (cut, never rounded, never a decimal digit) with
     /// group separators; below 10,000 the number itself.
     /// </summary>
     public static string Abbreviate(this int num)
     {
+        if (num < 0) return Format(num, CultureInfo.CurrentCulture);
         var culture = CultureInfo.CurrentCulture;
-        return num switch
+        var cache = _abbreviations ??= new Dictionary<int, string>();
+        if (!ReferenceEquals(culture, _abbreviationCulture))
         {
-            >= 100_000_000 => (num / 1_000_000).ToString("#,0", culture) + "M",
-            >= 10_000_000 => (num / 1_000_000).ToString("0", culture) + "M",
-            >= 100_000 => (num / 1_000).ToString("#,0", culture) + "K",
-            >= 10_000 => (num / 1_000).ToString("0", culture) + "K",
-            _ => num.ToString("#,0", culture),
+            cache.Clear();
+            _abbreviationCulture = culture;
+        }
+        var key = num switch
+        {
+            >= 10_000_000 => 30_000_000 + num / 1_000_000,
+            >= 10_000 => 20_000_000 + num / 1_000,
+            _ => num,
         };
+        if (!cache.TryGetValue(key, out var text)) cache[key] = text = Format(num, culture);
+        return text;
     }
+
+    private static string Format(int num, CultureInfo culture) => num switch
+    {
+        >= 100_000_000 => (num / 1_000_000).ToString("#,0", culture) + "M",
+        >= 10_000_000 => (num / 1_000_000).ToString("0", culture) + "M",
+        >= 100_000 => (num / 1_000).ToString("#,0", culture) + "K",
+        >= 10_000 => (num / 1_000).ToString("0", culture) + "K",
+        _ => num.ToString("#,0", culture),
+    };
 
     public static float Remap(this float number, float xMin, float xMax, float yMin, float yMax, bool shouldClamp)
     {

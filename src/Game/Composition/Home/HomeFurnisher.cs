@@ -1,0 +1,241 @@
+using System.Numerics;
+using Corvane.ArcadeIdleSystem;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Mathematics;
+using CradleToss.Engine.Physics;
+using CradleToss.Engine.Rendering;
+using Game.Scripts.Play;
+
+namespace Game.Composition.Home;
+
+/// <summary>
+/// Builds the home file's rooms, areas and props into the home, in the home's own space: each room with its floor, the
+/// walls it does not share with the home's outline (one door in them), its locked door and cover, its pay and reward
+/// zones and its areas' furniture and zones; the props; the next tier's stairs and captions. Every room listens for the
+/// completion of the areas it requires.
+/// </summary>
+public static class HomeFurnisher
+{
+    private const float DoorHeight = 2f;
+
+    private static readonly Rgba WallColor = Rgba.FromHex("#FFF3E4");
+    private static readonly Rgba WallTop = Rgba.FromHex("#F28C6B");
+    private static readonly Rgba DoorWood = Rgba.FromHex("#B9825A");
+    private static readonly Rgba DoorPanel = Rgba.FromHex("#D9A273");
+    private static readonly Rgba Gold = Rgba.FromHex("#F4C430");
+    private static readonly Rgba Cover = Rgba.FromHex("#D8CCBE");
+    private static readonly Rgba CoverLine = Rgba.FromHex("#C4B6A6");
+    private static readonly Rgba Step = Rgba.FromHex("#E2C9A6");
+
+    /// <param name="character">whom the pets follow; may be set on them later</param>
+    /// <param name="gameEvents">the home-mode events the props answer and on whose end the home is saved</param>
+    public static HomeFurnishing Build(HomeBlueprint home, Entity rooms, Entity props, Entity? character = null, GameEvents? gameEvents = null)
+    {
+        var events = new HomeEvents();
+        var result = new HomeFurnishing(events);
+        var walls = new HashSet<(float, float, float, float)>();
+        var areaItems = new Dictionary<string, AreaItem>(StringComparer.Ordinal);
+        foreach (var blueprint in home.Rooms)
+        {
+            var room = Room(home, blueprint, rooms, events, walls, result);
+            foreach (var area in result.Areas)
+                areaItems.TryAdd(area.areaItem.key, area.areaItem);
+            result.Rooms.Add(room);
+        }
+        for (var i = 0; i < home.Rooms.Count; i++)
+        {
+            var group = new RequirementGroup();
+            foreach (var key in home.Rooms[i].Requires) group.areas!.Add(areaItems[key]);
+            result.Rooms[i].roomItem.requirementGroup = group;
+        }
+        foreach (var prop in home.Props) result.Props.Add(HomeProps.Build(props, prop, character));
+        result.Environment = NextTier(home, props);
+        if (gameEvents is not null)
+        {
+            foreach (var prop in result.Props)
+            {
+                prop.Entity.Listen(gameEvents.onArcadeIdleAreaStarted, prop.OnArcadeIdleAreaStarted);
+                prop.Entity.Listen(gameEvents.onArcadeIdleAreaFinished, prop.OnArcadeIdleAreaFinished);
+            }
+            // Money paid in part into a zone is kept with the home when the visit ends.
+            rooms.Listen(gameEvents.onArcadeIdleAreaFinished, () => HomeSaving.SaveWithMoney(rooms.World));
+        }
+        return result;
+    }
+
+    private static Room Room(HomeBlueprint home, RoomBlueprint blueprint, Entity parent, HomeEvents events,
+        HashSet<(float, float, float, float)> walls, HomeFurnishing result)
+    {
+        var root = parent.CreateChild("Room " + blueprint.Key);
+        root.Add<Building>();
+        var center = new Vector3(blueprint.Center.X, 0f, blueprint.Center.Y);
+        var size = blueprint.Size;
+        root.CreateChild("Floor", center).Add<CompositeShape>()
+            .Box(new Vector3(0f, 0.006f, 0f), new Vector3(size.X, 0.012f, size.Y), blueprint.Floor);
+        Walls(home, blueprint, root.CreateChild("Walls"), walls);
+
+        var door = LockedDoor(blueprint, root);
+        var cover = CoverOf(blueprint, root);
+        var interior = root.CreateChild("Interior");
+        var areas = new List<Area>();
+        foreach (var area in blueprint.Areas) areas.Add(Area(area, root, interior, events));
+        result.Areas.AddRange(areas);
+
+        var cost = new Cost { type = blueprint.CostType, price = blueprint.Price, rewards = blueprint.Rewards };
+        var payZone = HomeZones.PayZone(root, "PayZone", blueprint.PayZone, blueprint.Title, blueprint.LockedCaption);
+        var rewardItem = new RewardItem { key = blueprint.Key, title = blueprint.Title, cost = cost };
+        var rewardZone = HomeZones.RewardZone(root, "RewardZone", blueprint.RewardZone, blueprint.Title, rewardItem);
+        var room = root.Add<Room>(r =>
+        {
+            r.lockedDoor = door;
+            r.coverWalls = cover;
+            r.waitZone = payZone;
+            r.rewardZone = rewardZone;
+            r.roomItem = new RoomItem { key = blueprint.Key, title = blueprint.Title, cost = cost };
+            r.onRoomAvailable = events.onRoomAvailable;
+            r.onRoomUnlocked = events.onRoomUnlocked;
+        });
+        root.Listen(events.onAreaComplete, room.OnAreaComplete);
+        var inside = root.Add<RoomInterior>(r =>
+        {
+            r.room = room;
+            r.interior = interior;
+        });
+        root.Listen(events.onRoomUnlocked, inside.OnRoomUnlocked);
+        return room;
+    }
+
+    private static Area Area(AreaBlueprint blueprint, Entity room, Entity interior, HomeEvents events)
+    {
+        var root = room.CreateChild("Area " + blueprint.Key);
+        var pieces = new Dictionary<string, Entity>(StringComparer.Ordinal);
+        foreach (var piece in blueprint.Pieces)
+        {
+            var model = FurnitureModels.Build(piece.Model, piece.Id, piece.Color);
+            model.SetParent(root, keepWorldPose: false);
+            model.LocalPosition = piece.At;
+            model.LocalRotation = Rotations.Euler(0f, piece.Turn, 0f);
+            pieces[piece.Id] = model;
+        }
+        var item = new AreaItem { key = blueprint.Key, title = blueprint.Title, available = true };
+        foreach (var level in blueprint.Levels)
+            item.levelItems.Add(new LevelItem { cost = new Cost { type = CostType.Currency, price = level.Price }, objects = level.Pieces.ConvertAll(id => pieces[id]) });
+        var zone = HomeZones.PayZone(interior, "Zone " + blueprint.Key, blueprint.Zone, blueprint.Title);
+        return root.Add<Area>(a =>
+        {
+            a.waitZone = zone;
+            a.allObjects = [.. pieces.Values];
+            a.areaItem = item;
+            a.onAreaLevelUpgrade = events.onAreaLevelUpgrade;
+            a.onAreaComplete = events.onAreaComplete;
+        });
+    }
+
+    /// <summary>The room's walls that the home's outline does not already give, each built once, with the door's gap and lintel.</summary>
+    private static void Walls(HomeBlueprint home, RoomBlueprint room, Entity parent, HashSet<(float, float, float, float)> built)
+    {
+        var (a, b) = (room.From, room.To);
+        Side(home, room, parent, built, DoorSide.Front, new Vector2(a.X, a.Y), new Vector2(b.X, a.Y));
+        Side(home, room, parent, built, DoorSide.Back, new Vector2(a.X, b.Y), new Vector2(b.X, b.Y));
+        Side(home, room, parent, built, DoorSide.Left, new Vector2(a.X, a.Y), new Vector2(a.X, b.Y));
+        Side(home, room, parent, built, DoorSide.Right, new Vector2(b.X, a.Y), new Vector2(b.X, b.Y));
+    }
+
+    private static void Side(HomeBlueprint home, RoomBlueprint room, Entity parent, HashSet<(float, float, float, float)> built,
+        DoorSide side, Vector2 from, Vector2 to)
+    {
+        var onOutline = (from.X == to.X && MathF.Abs(MathF.Abs(from.X) - home.Width / 2f) < 0.01f)
+                        || (from.Y == to.Y && (MathF.Abs(from.Y) < 0.01f || MathF.Abs(from.Y - home.Depth) < 0.01f));
+        if (onOutline || !built.Add((from.X, from.Y, to.X, to.Y))) return;
+        if (side != room.DoorSide)
+        {
+            Wall(parent, side.ToString(), from, to, 0f, HomeLayout.WallHeight);
+            return;
+        }
+        var middle = (from + to) / 2f;
+        var along = Vector2.Normalize(to - from);
+        var gapStart = middle - along * (room.DoorWidth / 2f);
+        var gapEnd = middle + along * (room.DoorWidth / 2f);
+        Wall(parent, side + " A", from, gapStart, 0f, HomeLayout.WallHeight);
+        Wall(parent, side + " B", gapEnd, to, 0f, HomeLayout.WallHeight);
+        Wall(parent, side + " Lintel", gapStart, gapEnd, DoorHeight, HomeLayout.WallHeight);
+    }
+
+    private static void Wall(Entity parent, string name, Vector2 from, Vector2 to, float bottom, float top)
+    {
+        var middle = (from + to) / 2f;
+        var length = Vector2.Distance(from, to) + HomeLayout.WallThickness;
+        var alongX = MathF.Abs(to.X - from.X) > MathF.Abs(to.Y - from.Y);
+        var size = alongX ? new Vector3(length, top - bottom, HomeLayout.WallThickness) : new Vector3(HomeLayout.WallThickness, top - bottom, length);
+        var wall = parent.CreateChild(name, new Vector3(middle.X, bottom, middle.Y));
+        wall.Add<CompositeShape>()
+            .Box(new Vector3(0f, size.Y / 2f, 0f), size, WallColor)
+            .Box(new Vector3(0f, size.Y + 0.05f, 0f), size with { Y = 0.1f } + new Vector3(0.04f, 0f, 0.04f), WallTop);
+        wall.Add<BoxCollider>(c =>
+        {
+            c.Size = size;
+            c.Center = new Vector3(0f, size.Y / 2f, 0f);
+        });
+    }
+
+    /// <summary>A solid door in the doorway with a padlock on the hall side.</summary>
+    private static Entity LockedDoor(RoomBlueprint room, Entity parent)
+    {
+        var at = room.DoorCenter;
+        var across = room.DoorSide is DoorSide.Left or DoorSide.Right;
+        var door = parent.CreateChild("LockedDoor", new Vector3(at.X, 0f, at.Y));
+        if (across) door.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+        // The hall lies outside the room: toward -z for a front door, +x for a right one, and so on.
+        var outward = room.DoorSide is DoorSide.Right or DoorSide.Back ? 1f : -1f;
+        var face = (across ? -outward : outward) * 0.09f;
+        door.Add<CompositeShape>()
+            .Box(new Vector3(0f, DoorHeight / 2f, 0f), new Vector3(room.DoorWidth, DoorHeight, 0.12f), DoorWood)
+            .Box(new Vector3(0f, DoorHeight / 2f, face * 0.7f), new Vector3(room.DoorWidth - 0.3f, DoorHeight - 0.3f, 0.04f), DoorPanel)
+            .Box(new Vector3(0f, 1.05f, face * 1.4f), new Vector3(0.34f, 0.3f, 0.12f), Gold)
+            .Box(new Vector3(0f, 1.28f, face * 1.4f), new Vector3(0.22f, 0.2f, 0.06f), Gold);
+        door.Add<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(room.DoorWidth, DoorHeight, 0.14f);
+            c.Center = new Vector3(0f, DoorHeight / 2f, 0f);
+        });
+        return door;
+    }
+
+    /// <summary>A lid over the room at the walls' top, so the camera sees a closed room until it is bought.</summary>
+    private static Entity CoverOf(RoomBlueprint room, Entity parent)
+    {
+        var cover = parent.CreateChild("CoverWalls", new Vector3(room.Center.X, HomeLayout.WallHeight + 0.1f, room.Center.Y));
+        var shape = cover.Add<CompositeShape>();
+        shape.Box(Vector3.Zero, new Vector3(room.Size.X + 0.2f, 0.1f, room.Size.Y + 0.2f), Cover);
+        for (var x = -room.Size.X / 2f + 1f; x < room.Size.X / 2f; x += 1f)
+            shape.Box(new Vector3(x, 0.055f, 0f), new Vector3(0.05f, 0.01f, room.Size.Y), CoverLine);
+        shape.Box(new Vector3(0f, 0.35f, 0f), new Vector3(0.9f, 0.6f, 0.3f), Gold)
+            .Box(new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 0.45f, 0.12f), Gold)
+            .Box(new Vector3(0f, 0.8f, 0f), new Vector3(0.36f, 0.3f, 0.14f), Cover);
+        return cover;
+    }
+
+    /// <summary>The stairs to the next tier, closed off, with the captions that name the level it opens at.</summary>
+    private static IdleEnvController NextTier(HomeBlueprint home, Entity parent)
+    {
+        var root = parent.CreateChild("NextTier");
+        if (home.Stairs is { } at)
+        {
+            var stairs = root.CreateChild("Stairs", new Vector3(at.X, 0f, at.Y)).Add<CompositeShape>();
+            for (var i = 0; i < 4; i++)
+                stairs.Box(new Vector3(0f, 0.15f * (i + 1), -0.45f + i * 0.3f), new Vector3(2.4f, 0.3f * (i + 1), 0.3f), Step);
+            stairs.Box(new Vector3(-1.1f, 0.5f, -0.7f), new Vector3(0.08f, 1f, 0.08f), Gold)
+                .Box(new Vector3(1.1f, 0.5f, -0.7f), new Vector3(0.08f, 1f, 0.08f), Gold)
+                .Box(new Vector3(0f, 0.85f, -0.7f), new Vector3(2.2f, 0.06f, 0.06f), Rgba.FromHex("#E63946"));
+        }
+        var labels = new List<WorldLabel>();
+        foreach (var position in home.NextTierLabels)
+            labels.Add(root.CreateChild("NextTierText", position).Add<WorldLabel>(l =>
+            {
+                l.WorldHeight = 0.34f;
+                l.Color = Rgba.White;
+                l.BubbleColor = Rgba.FromHex("#E63946E6");
+            }));
+        return root.Add<IdleEnvController>(c => c.nextTierTexts = labels);
+    }
+}

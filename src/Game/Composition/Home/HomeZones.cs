@@ -1,0 +1,113 @@
+using System.Numerics;
+using Corvane.ArcadeIdleSystem;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Feedback;
+using CradleToss.Engine.Interface;
+using CradleToss.Engine.Physics;
+using CradleToss.Engine.Rendering;
+using Game.Scripts.Play;
+using Game.Scripts.UI;
+using Game.Scripts;
+
+namespace Game.Composition.Home;
+
+/// <summary>The home's floor zones as the scene holds them: a pay zone with its captions, and a reward zone with its floating panel and world button.</summary>
+public static class HomeZones
+{
+    public const float ZoneHeight = 1.2f;
+    public const float PanelHeight = 2.3f;
+
+    private static readonly Rgba Rim = Rgba.FromHex("#3A3357");
+    private static readonly Rgba CaptionBubble = Rgba.FromHex("#3A3357E6");
+    private static readonly Rgba RewardFloor = Rgba.FromHex("#B69CFF");
+    private static readonly Rgba RewardFloorInner = Rgba.FromHex("#DCCFFF");
+    private static readonly Rgba PanelFace = Rgba.FromHex("#FFFFFF");
+    private static readonly Rgba PanelRim = Rgba.FromHex("#7B5CE0");
+    private static readonly Rgba ButtonFace = Rgba.FromHex("#5BD66A");
+
+    /// <summary>A pay zone at the floor place, with its title, price and unlock captions.</summary>
+    public static WaitZone PayZone(Entity parent, string name, Vector2 at, string title, string unlockCaption = "")
+    {
+        var root = parent.CreateChild(name, new Vector3(at.X, 0f, at.Y));
+        var trigger = Trigger(root);
+        var half = HomeLayout.ZoneSize / 2f;
+        var rim = root.CreateChild("Rim").Add<CompositeShape>();
+        rim.Box(new Vector3(0f, 0.02f, half - 0.05f), new Vector3(HomeLayout.ZoneSize, 0.04f, 0.1f), Rim)
+            .Box(new Vector3(0f, 0.02f, -half + 0.05f), new Vector3(HomeLayout.ZoneSize, 0.04f, 0.1f), Rim)
+            .Box(new Vector3(half - 0.05f, 0.02f, 0f), new Vector3(0.1f, 0.04f, HomeLayout.ZoneSize), Rim)
+            .Box(new Vector3(-half + 0.05f, 0.02f, 0f), new Vector3(0.1f, 0.04f, HomeLayout.ZoneSize), Rim);
+        var floor = root.CreateChild("Floor", new Vector3(0f, 0.018f, 0f));
+        floor.LocalScale = new Vector3(HomeLayout.ZoneSize - 0.2f, 0.03f, HomeLayout.ZoneSize - 0.2f);
+        var sprite = floor.Add<ShapeRenderer>(r => r.Color = Rgba.White);
+        var feedbacks = FeedbackBuilder.Haptic(root.CreateChild("Feedbacks"), HapticKind.LightImpact);
+        return root.Add<WaitZone>(z =>
+        {
+            z.spriteRenderer = sprite;
+            z.trigger = trigger;
+            z.feedbacks = feedbacks;
+            z.titleText = Caption(root, "Title", 1.05f, 0.26f, title);
+            z.costText = Caption(root, "Cost", 0.55f, 0.34f, "");
+            z.unlockText = Caption(root, "Unlock", 0.8f, 0.24f, unlockCaption);
+        });
+    }
+
+    /// <summary>
+    /// A reward zone at the floor place: the panel above it holds the title, the count and the world button (tagged
+    /// "WorldSpaceButton", its button on the world buttons' layer tagged "IdleButton").
+    /// </summary>
+    public static RewardZone RewardZone(Entity parent, string name, Vector2 at, string title, RewardItem item)
+    {
+        var root = parent.CreateChild(name, new Vector3(at.X, 0f, at.Y));
+        Trigger(root);
+        var floor = root.CreateChild("Floor").Add<CompositeShape>();
+        floor.Box(new Vector3(0f, 0.015f, 0f), new Vector3(HomeLayout.ZoneSize, 0.03f, HomeLayout.ZoneSize), RewardFloor)
+            .Box(new Vector3(0f, 0.02f, 0f), new Vector3(HomeLayout.ZoneSize - 0.3f, 0.03f, HomeLayout.ZoneSize - 0.3f), RewardFloorInner)
+            .Box(new Vector3(0f, 0.025f, 0f), new Vector3(0.5f, 0.03f, 0.5f), RewardFloor, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
+
+        var panel = root.CreateChild("RewardedUI", new Vector3(0f, PanelHeight, 0f));
+        var scaler = panel.CreateChild("Panel");
+        scaler.Add<CompositeShape>()
+            .Box(Vector3.Zero, new Vector3(2.3f, 1.4f, 0.05f), PanelRim)
+            .Box(new Vector3(0f, 0f, -0.01f), new Vector3(2.16f, 1.26f, 0.05f), PanelFace);
+        var titleLabel = Caption(scaler, "Title", 0.38f, 0.24f, title, bubble: false);
+        var countLabel = Caption(scaler, "Count", 0.05f, 0.28f, "", bubble: false);
+        var holder = scaler.CreateChild("AdButton", new Vector3(0f, -0.38f, -0.05f));
+        holder.Tag = Tags.WorldSpaceButton;
+        var button = holder.CreateChild("Button");
+        button.Tag = Tags.IdleButton;
+        button.Layer = Layers.WorldButtons;
+        button.Add<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(1.5f, 0.45f, 0.2f);
+        });
+        button.Add<CompositeShape>().Box(Vector3.Zero, new Vector3(1.4f, 0.4f, 0.06f), ButtonFace);
+        var worldButton = button.Add<UiButton>();
+
+        var zone = root.Add<RewardZone>(z =>
+        {
+            z.rewardedUI = panel;
+            z.titleText = titleLabel;
+            z.countText = countLabel;
+            z.rewardItem = item;
+        });
+        worldButton.Clicked.Add(zone.OnRewardTapped);
+        return zone;
+    }
+
+    private static BoxCollider Trigger(Entity root) => root.Add<BoxCollider>(c =>
+    {
+        c.IsTrigger = true;
+        c.Size = new Vector3(HomeLayout.ZoneSize, ZoneHeight, HomeLayout.ZoneSize);
+        c.Center = new Vector3(0f, ZoneHeight / 2f, 0f);
+    });
+
+    private static WorldLabel Caption(Entity parent, string name, float height, float size, string text, bool bubble = true) =>
+        parent.CreateChild(name, new Vector3(0f, height, 0f)).Add<WorldLabel>(l =>
+        {
+            l.Text = text;
+            l.WorldHeight = size;
+            l.Color = bubble ? Rgba.White : Rim;
+            l.BubbleColor = bubble ? CaptionBubble : Rgba.Clear;
+        });
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Corvane.ArcadeIdleSystem;
+using CradleToss.Engine.Saving;
+using Game.Scripts.LevelManagement;
+using Game.Scripts.Play.Collectibles;
+
+namespace CradleToss.Game.Tests.Home;
+
+public sealed class HomeSaveTests : IDisposable
+{
+    private readonly SaveFolder _folder = new();
+    private HomeWorld? _home;
+
+    public void Dispose()
+    {
+        _home?.Dispose();
+        _folder.Dispose();
+    }
+
+    private HomeWorld Start() => _home = new HomeWorld(saveFolder: _folder.Path);
+
+    private HomeWorld Restart() => _home = _home!.Restart();
+
+    private T? OnDisk<T>(string key, string file) where T : class => new SaveStore(_folder.Path).Load<T?>(key, null, file);
+
+    [Fact]
+    public void A_purchase_is_on_disk_with_the_money_it_cost_at_once()
+    {
+        var home = Start();
+        var living = home.Room("living_room");
+        home.Money.amount = 1200;
+        home.Visit(living.waitZone!, 4f);
+
+        Assert.True(OnDisk<RoomItem>("living_room", HomeSaving.FileName)!.unlocked);
+        var money = OnDisk<List<CurrencyItem>>(CollectibleManager.SaveKey, CollectibleManager.SaveKey)!.Single(c => c.type == CollectibleItemType.Money);
+        Assert.Equal(200, money.amount);
+        Assert.False(File.Exists(Path.Combine(_folder.Path, SaveStore.JournalFileName)));
+    }
+
+    [Fact]
+    public void The_furnished_home_comes_back_after_a_restart_without_a_scene_object_in_the_save()
+    {
+        var home = Start();
+        home.Furnish(home.Room("living_room"));
+        var tv = home.Area("living_room_tv");
+        var shown = tv.allObjects.Where(o => o.ActiveSelf).Select(o => o.Name).Order().ToArray();
+        Assert.Equal(["bigTv", "plant", "plant2", "stand"], shown);
+
+        home = Restart();
+        tv = home.Area("living_room_tv");
+        Assert.True(tv.areaItem.completed);
+        Assert.Equal(shown, tv.allObjects.Where(o => o.ActiveSelf).Select(o => o.Name).Order().ToArray());
+        Assert.True(home.Room("living_room").roomItem.unlocked);
+        Assert.False(home.Room("living_room").lockedDoor!.ActiveSelf);
+        Assert.True(home.Room("work_room").roomItem.available);
+        // A finished zone says so, then shrinks away a second later.
+        Assert.Equal(WaitZone.CompletedText, tv.waitZone!.costText!.Text);
+        home.StepSeconds(1.1f);
+        Assert.False(tv.waitZone.Entity.ActiveSelf);
+
+        var saved = File.ReadAllText(Path.Combine(_folder.Path, HomeSaving.FileName + ".json"));
+        Assert.DoesNotContain("objects", saved);
+        Assert.DoesNotContain("requirementGroup", saved);
+    }
+
+    [Theory]
+    [InlineData(9, 3, true)]
+    [InlineData(-2, 0, false)]
+    public void A_saved_level_outside_the_area_is_clamped(int savedLevel, int loadedLevel, bool completed)
+    {
+        Directory.CreateDirectory(_folder.Path);
+        File.WriteAllText(Path.Combine(_folder.Path, HomeSaving.FileName + ".json"), new JsonObject
+        {
+            ["living_room_tv"] = new JsonObject { ["key"] = "living_room_tv", ["currentLevel"] = savedLevel, ["available"] = true },
+        }.ToJsonString());
+
+        var tv = Start().Area("living_room_tv");
+
+        Assert.Equal((loadedLevel, completed), (tv.areaItem.currentLevel, tv.areaItem.completed));
+    }
+
+    [Fact]
+    public void Money_paid_in_part_is_kept_with_the_home_when_the_visit_ends()
+    {
+        var home = Start();
+        var living = home.Room("living_room");
+        home.Money.amount = 500;
+        home.Visit(living.waitZone!, 1f);
+        var paid = living.roomItem.cost.paidPrice;
+        Assert.InRange(paid, 100, 499);
+
+        LevelManager.Instance.LoadNextLevel();
+        home.Step();
+
+        Assert.Equal(paid, OnDisk<RoomItem>("living_room", HomeSaving.FileName)!.cost.paidPrice);
+        var money = OnDisk<List<CurrencyItem>>(CollectibleManager.SaveKey, CollectibleManager.SaveKey)!.Single(c => c.type == CollectibleItemType.Money);
+        Assert.Equal(500 - paid, money.amount);
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Corvane.ArcadeIdleSystem;
+using Corvane.Managers;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Interface;
+using CradleToss.Engine.Rendering;
+using Game.Scripts.LevelManagement;
+using Game.Scripts.Play;
+using Game.Scripts.UI;
+
+namespace CradleToss.Game.Tests.Home;
+
+public sealed class RoomTests : IDisposable
+{
+    private readonly HomeWorld _home = new();
+
+    public void Dispose() => _home.Dispose();
+
+    private WorldCanvasPair CopyOf(RewardZone zone) => _home.Copies.Pairs.Single(p => p.worldTarget.IsChildOf(zone.Entity));
+
+    private static Entity WorldButton(RewardZone zone) => zone.Entity.FindDescendant("Button")!;
+
+    /// <summary>In the zone long enough for the panel to pop up and the camera to settle on the character.</summary>
+    private void StandIn(RewardZone zone)
+    {
+        _home.WalkInto(zone);
+        _home.StepSeconds(2f);
+        Assert.True(zone.IsPanelShown);
+    }
+
+    [Fact]
+    public void The_first_room_is_open_to_buy_and_the_next_becomes_available_when_the_first_is_furnished()
+    {
+        var living = _home.Room("living_room");
+        var work = _home.Room("work_room");
+        var raised = new List<object>();
+        _home.Furnishing.Events.onRoomAvailable.RegisterListener(new Recorder(raised));
+        Assert.True(living.roomItem.available);
+        Assert.True(living.lockedDoor!.ActiveSelf && living.coverWalls!.ActiveSelf);
+
+        _home.Furnish(living);
+        Assert.True(living.roomItem.unlocked);
+        Assert.False(living.lockedDoor.ActiveSelf || living.coverWalls.ActiveSelf);
+        Assert.True(living.Entity.FindChild("Interior")!.ActiveSelf);
+
+        Assert.True(work.roomItem.available);
+        Assert.Equal([work], raised);
+        Assert.True(work.rewardZone!.Entity.ActiveSelf);
+        Assert.True(work.waitZone!.trigger!.Enabled);
+        Assert.Equal("0 / 1000", work.waitZone.costText!.Text);
+        // Finishing the living room is nothing to the rooms further on.
+        Assert.False(_home.Room("kitchen").roomItem.available);
+    }
+
+    [Fact]
+    public void Purchases_report_the_item_its_level_its_price_and_the_money_left()
+    {
+        var living = _home.Room("living_room");
+        _home.Money.amount = 1500;
+        _home.Visit(living.waitZone!, 4f);
+
+        var bought = HomeWorld.LastSent(HomeAnalytics.BuyEvent);
+        Assert.Equal(("living_room", 1000, "500"), (bought["name"], bought["price"], bought["player_money"]));
+        Assert.Null(bought["level_upgrade"]);
+        Assert.Equal(WaitZone.CompletedText, living.waitZone!.costText!.Text);
+
+        _home.Visit(_home.Area("living_room_tv").waitZone!, 1f);
+        bought = HomeWorld.LastSent(HomeAnalytics.BuyEvent);
+        Assert.Equal(("living_room_tv", 1, 100, "400"), (bought["name"], bought["level_upgrade"], bought["price"], bought["player_money"]));
+    }
+
+    [Fact]
+    public void One_tap_on_the_screen_copy_over_the_world_button_makes_one_request_and_the_watched_ad_opens_the_room()
+    {
+        var living = _home.Room("living_room");
+        var zone = living.rewardZone!;
+        StandIn(zone);
+        Assert.Equal("0/1", zone.countText!.Text);
+        var copy = CopyOf(zone).canvasTarget;
+        Assert.True(copy.Entity.ActiveInHierarchy);
+        // The copy lies over the world button, so the ray would find the button under the same tap.
+        Assert.True(copy.ScreenRect.Contains(_home.ScreenPointOf(WorldButton(zone))));
+
+        _home.Tap(copy.ScreenRect.Center);
+        Assert.Equal(1, HomeWorld.Sent(Room.ClickedEvent));
+        var clicked = HomeWorld.LastSent(Room.ClickedEvent);
+        Assert.Equal(("living_room", 1, 1, "1"), (clicked["name"], clicked["completed"], clicked["total"], clicked["level"]));
+        Assert.True(zone.worldButtonTapped);
+
+        _home.WatchAd();
+        Assert.Equal(0, HomeWorld.LastSent(Room.WatchedEvent)["completed"]);
+        Assert.Equal(1, HomeWorld.Sent(Room.UnlockedEvent));
+        Assert.True(living.roomItem.unlocked);
+        Assert.Equal("1/1", zone.countText.Text);
+        Assert.False(zone.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_tap_ray_presses_a_world_button_but_not_through_the_interface_nor_while_its_ad_is_pending()
+    {
+        var zone = _home.Room("living_room").rewardZone!;
+        _home.Copies.Enabled = false;
+        CopyOf(zone).canvasTarget.Entity.SetActive(false);
+        StandIn(zone);
+        var button = _home.ScreenPointOf(WorldButton(zone));
+
+        var canvas = new Entity("Panel Over The World");
+        canvas.Add<UiCanvas>(c => c.SortOrder = 5);
+        canvas.Add<UiRect>(r => r.Fill());
+        canvas.Add<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0.5f));
+        _home.Step();
+        _home.Tap(button);
+        Assert.Equal(0, HomeWorld.Sent(Room.ClickedEvent));
+
+        canvas.DestroyNow();
+        _home.Step();
+        _home.Tap(button);
+        Assert.Equal(1, HomeWorld.Sent(Room.ClickedEvent));
+        _home.Tap(button);
+        Assert.Equal(1, HomeWorld.Sent(Room.ClickedEvent));
+    }
+
+    [Fact]
+    public void An_ad_not_watched_to_the_end_counts_nothing_and_the_button_answers_again()
+    {
+        var living = _home.Room("living_room");
+        var zone = living.rewardZone!;
+        StandIn(zone);
+        _home.Tap(CopyOf(zone).canvasTarget.ScreenRect.Center);
+        _home.StepSeconds(0.3f);
+        _home.Ads.TapClose();
+
+        Assert.False(zone.worldButtonTapped);
+        Assert.Equal(0, living.roomItem.cost.remainingRewards);
+        Assert.Equal(0, HomeWorld.Sent(Room.WatchedEvent));
+        Assert.True(zone.IsPanelShown);
+        _home.Tap(CopyOf(zone).canvasTarget.ScreenRect.Center);
+        Assert.Equal(2, HomeWorld.Sent(Room.ClickedEvent));
+    }
+
+    [Fact]
+    public void The_homes_interstitial_clock_stands_while_a_rewarded_ad_is_on_screen_so_the_reward_is_paid()
+    {
+        LevelManager.Instance.LoadNextLevel();
+        _home.Step();
+        GameManager.Instance.StartArcadeIdle();
+        var living = _home.Room("living_room");
+        var zone = living.rewardZone!;
+        StandIn(zone);
+        _home.Tap(CopyOf(zone).canvasTarget.ScreenRect.Center);
+
+        _home.StepSeconds(GameManager.Instance.gameConfigs.interstitialFrequency + 5f);
+        Assert.Equal(0, AdsManager.Instance.InterstitialRequests);
+        _home.Ads.TapClose();
+
+        Assert.True(living.roomItem.unlocked);
+    }
+
+    private sealed class Recorder(List<object> raised) : Corvane.EventBroadcastSystem.Listeners.IGameEventListener<object>
+    {
+        public void OnEventRaised(object item) => raised.Add(item);
+    }
+}
