@@ -80,9 +80,10 @@ internal static class MenuMoments
         return null;
     }
 
-    private static void Tap(HeadlessRunner runner, UiButton button)
+    /// <summary>A press and a lift over the middle of an interface element: a button, a field, a list.</summary>
+    internal static void Tap(HeadlessRunner runner, Component target)
     {
-        runner.Input.SetMousePosition(button.Get<UiRect>()!.ScreenRect.Center);
+        runner.Input.SetMousePosition(target.Get<UiRect>()!.ScreenRect.Center);
         runner.Input.SetMouseButton(MouseButton.Left, true);
         runner.Step();
         runner.Input.SetMouseButton(MouseButton.Left, false);

@@ -79,6 +79,7 @@ public static class Screenshot
         foreach (var (name, moment) in DemoMoments) moments.Add(name, file => InWindow(window => DemoMoment(window, moment.Keys, moment.Frames, file)));
         foreach (var (name, moment) in MenuMoments.All) moments.Add(name, file => InWindow(window => moment(window, file)));
         foreach (var (name, moment) in AfterRunMoments.All) moments.Add(name, file => InWindow(window => moment(window, file)));
+        foreach (var (name, moment) in EditorPanelMoments.All) moments.Add(name, file => InWindow(window => moment(window, file)));
         foreach (var name in BootMoments) moments.Add(name, file => InWindow(window => Boot(window, name, file)));
         foreach (var (name, moment) in IdleScreenshots.Moments) moments.Add(name, file => IdleScreenshots.Run(moment, file));
         return moments;

@@ -8,7 +8,8 @@ namespace CradleToss.Engine.Interface;
 /// Finds interface text that is hard to read. For every label on screen it samples points along each line, works out
 /// the colour there from the plain shapes drawn before the label (textured images are taken as not lying behind text),
 /// over both a white and a black scene, since the 3D view behind the interface can be either, and keeps the lowest
-/// contrast ratio. Lays the interface out as it stands; text is measured with the system's text measurer.
+/// contrast ratio. Text clipped away by a scroll view is not read. Lays the interface out as it stands; text is measured
+/// with the system's text measurer.
 /// </summary>
 public static class UiContrastAudit
 {
@@ -43,6 +44,8 @@ public static class UiContrastAudit
             foreach (var point in SamplePoints(text, node, ui.TextMeasurer))
             foreach (var scene in Scenes)
             {
+                // Text scrolled out of its window is not drawn there, so nobody has to read it.
+                if (node.Clipped && !node.Clip.Contains(point)) continue;
                 var background = BackgroundAt(nodes, i, point, scene);
                 var foreground = (text.Color with { A = text.Color.A * node.Alpha }).Over(background);
                 var ratio = Rgba.ContrastRatio(foreground, background);

@@ -67,6 +67,16 @@ public sealed class UiScrollView : Component, IUiDragHandler, IUiScrollHandler
     public float ContentHeight => Content?.Rect.Height ?? 0f;
     public float MaxOffset => MathF.Max(0f, ContentHeight - ViewportHeight);
 
+    /// <summary>The share of the content in view, from 0 to 1: the size a scroll bar gives its thumb. 1 when everything fits.</summary>
+    public float VisibleShare
+    {
+        get
+        {
+            var content = ContentHeight;
+            return content <= 0f ? 1f : MathF.Min(1f, ViewportHeight / content);
+        }
+    }
+
     /// <summary>The bar's thumb in this element's space, or null when everything fits.</summary>
     public RectF? ScrollbarThumb
     {

@@ -57,6 +57,14 @@ public sealed class UiSlider : Component, IUiPointerHandler, IUiDragHandler
 
     public void SetValueWithoutNotify(float value) => SetValue(value, notify: false);
 
+    /// <summary>Sets both ends at once; a value pulled inside the new range raises nothing.</summary>
+    public void SetRangeWithoutNotify(float min, float max)
+    {
+        _min = min;
+        _max = max;
+        SetValue(_value, notify: false);
+    }
+
     private void SetValue(float value, bool notify)
     {
         var lo = MathF.Min(_min, _max);

@@ -200,10 +200,16 @@ public sealed class MenuManager : Singleton<MenuManager>, IGamePanel, ISettingsP
 
     public void LevelSucceededPanelNextButtonTapped(LevelSucceededPanel panel) => LevelManager.Instance.LoadNextLevel();
 
+    /// <summary>
+    /// <paramref name="levelIdx"/> is the chosen entry of the panel's level list, which lists every template; that
+    /// template is the one loaded, even when it is a pool level or the remote order moved it.
+    /// </summary>
     public void EditorPanelLoadLevelButtonTapped(EditorPanel panel, int levelIdx)
     {
         GameManager.Instance.ResumeGame();
-        LevelManager.Instance.LoadLevel(levelIdx);
+        var templates = LevelSettings.Current.allLevelTemplates;
+        if (levelIdx >= 0 && levelIdx < templates.Count) LevelManager.Instance.LoadLevel(templates[levelIdx]);
+        else LevelManager.Instance.LoadLevel(levelIdx);
     }
 
     public void EditorPanelCloseButtonTapped(EditorPanel panel)

@@ -53,6 +53,36 @@ public sealed class TapAndContrastTests
         Assert.Equal([floating, onFaint], UiContrastAudit.Failures(ui.World).Select(r => r.Text));
     }
 
+    [Fact]
+    public void The_audit_reads_only_what_a_scroll_view_shows_of_its_content()
+    {
+        using var ui = new UiFixture();
+        var view = UiFixture.Element(ui.Canvas.Entity, "view", Vector2.Zero, new Vector2(800f, 400f));
+        view.Add<UiImage>(i => i.Color = Rgba.White);
+        var content = UiFixture.Element(view, "content", Vector2.Zero, Vector2.Zero);
+        var contentRect = content.Get<UiRect>()!;
+        view.Add<UiScrollView>(s => s.Content = contentRect);
+        contentRect.SizeDelta = new Vector2(0f, 1200f);
+        // Dark text that reads on the view's white, in the part of the content in view and in the part below it.
+        var shownText = Label(LineOf(content, top: 100f), "in view", Rgba.Black);
+        var belowText = Label(LineOf(content, top: 900f), "scrolled away", Rgba.Black);
+
+        var read = UiContrastAudit.Read(ui.World).Select(r => r.Text).ToList();
+        Assert.Contains(shownText, read);
+        Assert.DoesNotContain(belowText, read);
+
+        view.Get<UiScrollView>()!.Offset = 800f;
+        read = UiContrastAudit.Read(ui.World).Select(r => r.Text).ToList();
+        Assert.Equal([belowText], read);
+    }
+
+    private static Entity LineOf(Entity content, float top)
+    {
+        var line = UiFixture.Element(content, $"line at {top}", Vector2.Zero, Vector2.Zero);
+        line.Get<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(600f, 100f));
+        return line;
+    }
+
     private static UiText Label(Entity parent, string text, Rgba color)
     {
         var e = new Entity(text);

@@ -26,7 +26,7 @@ public sealed class ReadableTextTests
     {
         using var game = new MenuWorld(displayedLevel: screen.StartsWith("level 1", StringComparison.Ordinal) || screen == "first launch" ? 1 : 2,
             savedGender: screen == "first launch" ? GenderPanel.BabyGenderType.None : GenderPanel.BabyGenderType.Girl,
-            beforeScene: world => BuildInfo.Install(world, new BuildInfo(screen == "development run")));
+            beforeScene: world => BuildInfo.Install(world, new BuildInfo(screen is "development run" or "tuning panel")));
         var menu = game.Menu;
         switch (screen)
         {

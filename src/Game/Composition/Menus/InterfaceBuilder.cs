@@ -1,5 +1,6 @@
 using CradleToss.Engine.Core;
 using Corvane.Managers;
+using Game.Platform;
 using Game.Scripts.UI;
 using Game.Scripts.UI.Kit;
 
@@ -8,7 +9,7 @@ namespace Game.Composition.Menus;
 /// <summary>
 /// The game scene's interface: the HUD canvas, then the menu canvas with its panels from bottom to top, the menu
 /// manager holding them all, and the listeners that wire the level and currency events to them. Every panel but the
-/// HUD starts hidden; the menu flow shows them.
+/// HUD starts hidden; the menu flow shows them. The tuning panel is built only for a development run.
 /// </summary>
 public static class InterfaceBuilder
 {
@@ -29,9 +30,11 @@ public static class InterfaceBuilder
         var name = PopupPanelsBuilder.BuildNamePanel(canvas);
         var gender = PopupPanelsBuilder.BuildGenderPanel(canvas);
         var (settings, settingsAnimator) = MenuPanelsBuilder.BuildSettings(canvas);
-        var editor = PopupPanelsBuilder.BuildEditorPanel(canvas);
-        foreach (Panel panel in (Panel[])[incremental, start, tutorial, softTutorial, failed, succeeded, characterName, name, gender, editor])
+        // The tuning panel exists only in a development run; a player's game has none to open.
+        var editor = BuildInfo.Of(World.Current).IsDevelopment ? EditorPanelBuilder.Build(canvas) : null;
+        foreach (Panel panel in (Panel[])[incremental, start, tutorial, softTutorial, failed, succeeded, characterName, name, gender])
             panel.Entity.SetActive(false);
+        editor?.Entity.SetActive(false);
 
         var menu = new Entity(nameof(MenuManager)).Add<MenuManager>(m =>
         {

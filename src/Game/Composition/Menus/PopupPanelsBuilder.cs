@@ -8,8 +8,8 @@ using Game.Scripts.UI.Kit;
 namespace Game.Composition.Menus;
 
 /// <summary>
-/// The popups over a blur: the gender choice, the name panel, the name popup after a run, and the tuning panel of a
-/// development run. Each is a card over a dim that takes every touch.
+/// The popups over a blur: the gender choice, the name panel and the name popup after a run. Each is a card over a dim
+/// that takes every touch; the tuning panel of a development run (<see cref="EditorPanelBuilder"/>) is one too.
 /// </summary>
 public static class PopupPanelsBuilder
 {
@@ -50,20 +50,12 @@ public static class PopupPanelsBuilder
         return panel;
     }
 
-    public static EditorPanel BuildEditorPanel(Entity canvas)
-    {
-        var (root, card) = Popup(canvas, "Editor Panel", "TUNING", new Vector2(900f, 560f));
-        var panel = root.Add<EditorPanel>();
-        UiKit.Button(card, "Close", "CLOSE", Bottom, new Vector2(0f, -140f), new Vector2(480f, 160f), UiKit.Yellow, UiKit.YellowLip)
-            .Clicked.Add(panel.CloseButtonTapped);
-        return panel;
-    }
-
-    private static (Entity Root, Entity Card) Popup(Entity canvas, string name, string title, Vector2 size)
+    /// <summary>A popup: a dim over everything, and a card with its title at the top, <paramref name="offset"/> from the middle.</summary>
+    internal static (Entity Root, Entity Card) Popup(Entity canvas, string name, string title, Vector2 size, Vector2 offset = default)
     {
         var root = UiKit.Child(canvas, name, r => r.Fill());
         UiKit.Backdrop(root);
-        var card = UiKit.Card(root, "Card", size, Vector2.Zero);
+        var card = UiKit.Card(root, "Card", size, offset);
         UiKit.Label(UiKit.Child(card, "Title", r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(size.X - 80f, 120f), new Vector2(0.5f, 0f))),
             title, 80f, UiKit.Ink, bold: true);
         return (root, card);

@@ -51,7 +51,24 @@ public sealed class LevelManager : Singleton<LevelManager>, ISaveData
             template = pool.RandomElement();
         }
         template ??= settings.allLevelTemplates.RandomElement();
+        Replace(template, levelIdx, randomly);
+    }
 
+    /// <summary>
+    /// Replaces the running level with this template's level, wherever it stands: at its place in the play order when
+    /// it has one (so the next level follows on from it), else as a level past that order, like a pool level.
+    /// </summary>
+    public void LoadLevel(Template template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var settings = _levelSettings ??= LevelSettings.Current;
+        var place = settings.sortedLevelTemplates.IndexOf(template);
+        if (place < 0) place = Math.Max(levelData.currentLevelIndex, settings.sortedLevelTemplates.Count);
+        Replace(template, place, randomly: false);
+    }
+
+    private void Replace(Template template, int levelIdx, bool randomly)
+    {
         levelData.isLevelRandomly = randomly;
         if (_currentLevel.Exists()) _currentLevel.Entity.DestroyNow();
         // The new level starts next frame, and only then do the cameras move to it.

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Saving;
+using Corvane.Utilities.Extensions;
 
 namespace Game.Platform.Publisher;
 
@@ -100,9 +101,7 @@ public static class RemoteConfig
     private static bool TryReadFloat(JsonElement value, out float number)
     {
         if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out number) && float.IsFinite(number)) return true;
-        if (value.ValueKind == JsonValueKind.String
-            && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out number)
-            && float.IsFinite(number)) return true;
+        if (value.ValueKind == JsonValueKind.String && value.GetString().TryParseFiniteFloat(out number)) return true;
         number = 0f;
         return false;
     }
