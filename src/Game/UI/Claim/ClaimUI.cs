@@ -56,6 +56,7 @@ public sealed class ClaimUI : Component, IClaimCursor
     private long _currencyCountCloneClone;
     private int _currencyCountClone;
     private int _amountOfCurrencySent;
+    private (int Factor, int Gained)? _shown;
 
     /// <summary>The multiplier the needle reported last; kept from one screen to the next.</summary>
     public int XFactor => _xFactor;
@@ -91,6 +92,9 @@ public sealed class ClaimUI : Component, IClaimCursor
     {
         var gained = _currency?.inLevelAmount ?? 0;
         _totalCurrency = Saturating.Multiply(_xFactor, gained);
+        // The needle reports several items a second; the texts are written only when what they show changes.
+        if (_shown == (_xFactor, gained)) return;
+        _shown = (_xFactor, gained);
         if (claimText is not null) claimText.Text = string.Format(CultureInfo.InvariantCulture, "奖励 X{0}", _xFactor);
         if (claimCountText is not null) claimCountText.Text = _totalCurrency.Abbreviate();
         if (noThanksText is not null) noThanksText.Text = string.Format(CultureInfo.InvariantCulture, "领取{0}", gained);
