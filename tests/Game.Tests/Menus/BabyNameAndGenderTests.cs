@@ -110,6 +110,7 @@ public sealed class BabyNameAndGenderTests
         Assert.Matches("^Ent?\\|$", HintText(panel));
         game.Run.StepSeconds(NameInputHint.Length * 0.12f);
         Assert.Equal(NameInputHint, HintText(panel));
+        Assert.Equal(1f, panel.blurPanel!.volume!.Weight, 0.01f);
 
         // Pressing the field clears the hint; spaces alone are no name.
         TypeName(game, panel, "   ");
@@ -135,8 +136,9 @@ public sealed class BabyNameAndGenderTests
         foreach (var sent in (RecordedEvent[])[clicked, completed])
             Assert.Equal(("2", "Ada"), (sent["level"], sent["character_name"]));
         Assert.Equal("0", completed["player_money"]);
-        // A claim leads back to the start overlay, without the upgrades.
+        // A claim leads back to the start overlay, without the upgrades, and the blur goes with the panel.
         Assert.False(Shown(panel));
+        Assert.False(Shown(panel.blurPanel!.volume));
         Assert.True(Shown(menu.StartPanel));
         Assert.False(Shown(menu.IncrementalPanel));
     }
@@ -170,7 +172,7 @@ public sealed class BabyNameAndGenderTests
         game.Run.StepSeconds(1f);
         game.Tap(menu.StartPanel!, "Name Button");
         game.Tap(panel, "Exit");
-        Assert.False(Shown(panel));
+        Assert.False(Shown(panel) || Shown(panel.blurPanel!.volume));
         Assert.True(Shown(menu.StartPanel) && Shown(menu.IncrementalPanel));
     }
 

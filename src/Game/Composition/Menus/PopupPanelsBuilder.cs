@@ -33,7 +33,8 @@ public static class PopupPanelsBuilder
     public static NamePanel BuildNamePanel(Entity canvas)
     {
         var (root, card) = Popup(canvas, "Name Panel", "NAME YOUR BABY", NameCardSize);
-        var panel = root.Add<NamePanel>(p => p.blurPanel = Blur("Name Blur"));
+        // Nothing tweens the name panel's blur back, so it sits on the panel and goes when the panel goes.
+        var panel = root.Add<NamePanel>(p => p.blurPanel = Blur("Name Blur", root));
         NameInputBuilder.Build(card, NameInputTop);
         UiKit.Button(card, "Exit", "BACK", Bottom, new Vector2(0f, -120f), new Vector2(480f, 150f), UiKit.Grey, UiKit.GreyLip, 58f)
             .Clicked.Add(panel.ExitButtonTapped);
@@ -61,9 +62,10 @@ public static class PopupPanelsBuilder
         return (root, card);
     }
 
-    private static BlurPanel Blur(string name)
+    private static BlurPanel Blur(string name, Entity? panel = null)
     {
         var entity = new Entity(name);
+        if (panel is not null) entity.SetParent(panel, keepWorldPose: false);
         var volume = entity.Add<BlurVolume>(b => b.Radius = 10f);
         return entity.Add<BlurPanel>(b => b.volume = volume);
     }
