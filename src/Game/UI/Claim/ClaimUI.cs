@@ -56,7 +56,8 @@ public sealed class ClaimUI : Component, IClaimCursor
     private long _currencyCountCloneClone;
     private int _currencyCountClone;
     private int _amountOfCurrencySent;
-    private (int Factor, int Gained)? _shown;
+    private readonly Dictionary<int, (string Claim, string Count)> _texts = [];
+    private int? _textsGained;
 
     /// <summary>The multiplier the needle reported last; kept from one screen to the next.</summary>
     public int XFactor => _xFactor;
@@ -92,12 +93,21 @@ public sealed class ClaimUI : Component, IClaimCursor
     {
         var gained = _currency?.inLevelAmount ?? 0;
         _totalCurrency = Saturating.Multiply(_xFactor, gained);
-        // The needle reports several items a second; the texts are written only when what they show changes.
-        if (_shown == (_xFactor, gained)) return;
-        _shown = (_xFactor, gained);
-        if (claimText is not null) claimText.Text = string.Format(CultureInfo.InvariantCulture, "奖励 X{0}", _xFactor);
-        if (claimCountText is not null) claimCountText.Text = _totalCurrency.Abbreviate();
-        if (noThanksText is not null) noThanksText.Text = string.Format(CultureInfo.InvariantCulture, "领取{0}", gained);
+        // The needle reports several items a second, back and forth over the same few: each text is made once per
+        // screen and multiplier, and only written when what it shows changes.
+        if (_textsGained != gained)
+        {
+            _textsGained = gained;
+            _texts.Clear();
+            if (noThanksText is not null) noThanksText.Text = string.Format(CultureInfo.InvariantCulture, "领取{0}", gained);
+        }
+        if (!_texts.TryGetValue(_xFactor, out var texts))
+        {
+            texts = (string.Format(CultureInfo.InvariantCulture, "奖励 X{0}", _xFactor), _totalCurrency.Abbreviate());
+            _texts[_xFactor] = texts;
+        }
+        if (claimText is not null) claimText.Text = texts.Claim;
+        if (claimCountText is not null) claimCountText.Text = texts.Count;
     }
 
     public void SetButtonInteractable(bool isActive)
