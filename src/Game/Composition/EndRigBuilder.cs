@@ -6,6 +6,7 @@ using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Splines;
 using Corvane.Managers;
 using Corvane.Utilities;
+using Game.Composition.Home;
 using Game.Scripts;
 using Game.Scripts.Play;
 using Game.Scripts.Play.End;
@@ -41,8 +42,10 @@ public static class EndRigBuilder
     public static EndRig Build(GameEvents events)
     {
         ArgumentNullException.ThrowIfNull(events);
+        var homeFile = HomeFile.Shipped;
+        var plan = HomePlan.Of(homeFile);
         var floor = new Entity("EndPlatform") { LocalPosition = GameManager.EndPlatformStart };
-        FloorShape(floor);
+        FloorShape(floor, plan);
 
         var pathY = FloorTop - CharacterDrop;
         var path = floor.CreateChild("EndPath").Add<SplinePath>();
@@ -72,31 +75,33 @@ public static class EndRigBuilder
 
         var coins = floor.CreateChild(nameof(CollectibleInitializer), new Vector3(0f, FloorTop, 0f))
             .Add<CollectibleInitializer>(c => c.bulkCollectibles = CoinLayouts.Build());
-        var home = HomeBuilder.Build(floor, new Vector3(0f, FloorTop, HomeAt));
+        var home = HomeBuilder.Build(floor, new Vector3(0f, FloorTop, HomeAt), plan);
+        var furnishing = homeFile is null ? null : HomeFurnisher.Build(homeFile, home.Rooms, home.Props, character.Entity, events);
         // The coins' values pop through it; a few made ahead, so the walk home allocates none.
         new Entity(nameof(FloatingTextPool)).Add<FloatingTextPool>(p => p.PrewarmCount = 4);
 
         floor.Listen(events.onLevelLoad, coins.OnLevelLoad, walk.OnLevelLoad, currency.OnLevelLoad);
         floor.Listen(events.onCurrencyChange, currency.OnCurrencyChange);
-        return new EndRig(floor, character, walk, coins, home);
+        return new EndRig(floor, character, walk, coins, home, furnishing);
     }
 
     /// <summary>
-    /// A wide lawn from the stair's front edge to past the home. Its top lies a little under the stair's, so the
-    /// collapsed stairs lie on it like a striped carpet.
+    /// A wide lawn from the stair's front edge to past the home, and wider than the home. Its top lies a little under the
+    /// stair's, so the collapsed stairs lie on it like a striped carpet.
     /// </summary>
-    private static void FloorShape(Entity floor)
+    private static void FloorShape(Entity floor, HomePlan plan)
     {
         const float back = -LevelEndBuilder.StairDepth / 2f;
         const float below = 0.02f;
-        var front = HomeAt + 20f;
+        var front = HomeAt + Math.Max(20f, plan.Depth + 6f);
+        var width = Math.Max(FloorWidth, plan.Width + 4f);
         var length = front - back;
         var middle = (front + back) / 2f;
         var thickness = 2f * FloorTop;
         floor.CreateChild("Lawn").Add<CompositeShape>()
-            .Box(new Vector3(0f, -below, middle), new Vector3(FloorWidth, thickness, length), Grass)
-            .Box(new Vector3(-FloorWidth / 2f, -below, middle), new Vector3(0.2f, thickness + 0.02f, length), GrassEdge)
-            .Box(new Vector3(FloorWidth / 2f, -below, middle), new Vector3(0.2f, thickness + 0.02f, length), GrassEdge);
+            .Box(new Vector3(0f, -below, middle), new Vector3(width, thickness, length), Grass)
+            .Box(new Vector3(-width / 2f, -below, middle), new Vector3(0.2f, thickness + 0.02f, length), GrassEdge)
+            .Box(new Vector3(width / 2f, -below, middle), new Vector3(0.2f, thickness + 0.02f, length), GrassEdge);
     }
 
     private static (ArcadeIdlePlayer Character, ArcadeIdlePlayerCurrencyUI Currency) HomeCharacter(Entity walk, RelativeFollower steering)

@@ -1,6 +1,7 @@
 using CradleToss.Engine.Audio;
 using CradleToss.Engine.Core;
 using Corvane.Managers;
+using Game.Composition.Home;
 using Game.Composition.Menus;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
@@ -86,6 +87,7 @@ public static class GameScene
         new Entity(nameof(ReportingManager)).Add<ReportingManager>();
         new Entity(nameof(AdsManager)).Add<AdsManager>();
         InterfaceBuilder.Build(events);
+        WorldButtonCopies.Build(events);
         var cameras = GameCameras.Build();
         cameras.Entity.Listen(events.onLevelLoad, cameras.Entity.Get<RunnerCameraTargets>()!.OnLevelLoad);
         new Entity(nameof(LevelManager)).Add<LevelManager>();

@@ -51,7 +51,7 @@ public static class HomeBuilder
         finish.Tag = Tags.Finish;
         LevelBuildContext.AddStandingTrigger(finish, new Vector3(plan.EntranceWidth, 2.4f, 1f));
 
-        return new HomeSite(root, root.CreateChild("Rooms"), root.CreateChild("Props"), DoorMatAt(root, new Vector3(0f, 0f, 2.1f)), finish);
+        return new HomeSite(root, root.CreateChild("Rooms"), root.CreateChild("Props"), DoorMatAt(root, new Vector3(plan.DoorMat.X, 0f, plan.DoorMat.Y)), finish);
     }
 
     private static void Wall(Entity walls, string name, Vector3 foot, Vector3 size)

@@ -46,12 +46,12 @@ public sealed class Pet : Component
     /// <summary>What the pet is doing this frame, for whatever draws it.</summary>
     public AnimationType Motion { get; private set; } = AnimationType.Rest;
 
-    /// <summary>Where it rests at home.</summary>
+    /// <summary>Where it rests at home, in its parent's space: the home it belongs to may move between visits.</summary>
     public Vector3 HomePoint => _catHousePoint;
 
     protected override void OnBegin()
     {
-        _catHousePoint = Entity.Position;
+        _catHousePoint = Entity.LocalPosition;
         _animator = GetInChildren<Animator>(includeInactive: true);
     }
 
@@ -65,17 +65,17 @@ public sealed class Pet : Component
             return;
         }
         var position = Entity.Position;
-        var target = followTarget.Position;
-        if (Vector3.Distance(position, target) >= minFollowDistance)
+        // The target is taken at the pet's own height, for the distance as for the walk: the character's origin need
+        // not lie on the floor the pet walks on.
+        var level = followTarget.Position with { Y = position.Y };
+        if (Vector3.Distance(position, level) >= minFollowDistance)
         {
             _animationCount = 0f;
             SetAnimation(AnimationType.Walk);
             Motion = AnimationType.Walk;
-            var look = target - position;
-            look.Y = 0f;
+            var look = level - position;
             if (look.LengthSquared() > 1e-6f)
                 Entity.Rotation = Quaternion.Slerp(Entity.Rotation, Rotations.LookRotation(look, Vector3.UnitY), Scalar.Clamp01(rotationSpeed * GameTime.Delta));
-            var level = target with { Y = position.Y };
             Entity.Position = Vector3.Lerp(position, level, Scalar.Clamp01(moveSpeed * GameTime.Delta));
             return;
         }
@@ -104,7 +104,7 @@ public sealed class Pet : Component
         _startAt = null;
         _isFollowing = false;
         _animationCount = 0f;
-        Entity.Position = _catHousePoint;
+        Entity.LocalPosition = _catHousePoint;
         Entity.LocalRotation = Quaternion.Identity;
     }
 

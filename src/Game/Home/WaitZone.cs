@@ -40,6 +40,7 @@ public sealed class WaitZone : Component, ITriggerHandler
     private Rgba _colorTarget;
     private ArcadeIdlePlayer? _arcadePlayer;
     private bool _hiding;
+    private bool _tookMoney;
 
     /// <summary>The character standing in the zone, or null.</summary>
     public ArcadeIdlePlayer? ArcadePlayer => _arcadePlayer;
@@ -92,8 +93,10 @@ public sealed class WaitZone : Component, ITriggerHandler
         }
         if (!IsTaking) return;
         var player = _arcadePlayer!;
-        if (player.Currency is { } money && money.amount >= dropCount) feedbacks.PlayFeedbacksHapticEnabled();
+        var before = player.Currency?.amount ?? 0;
+        if (before >= dropCount) feedbacks.PlayFeedbacksHapticEnabled();
         listener?.WaitZoneTriggered(this, player);
+        if ((player.Currency?.amount ?? 0) != before) _tookMoney = true;
     }
 
     /// <summary>Ends the take for this visit; the floor goes back to the neutral colour.</summary>
@@ -139,6 +142,7 @@ public sealed class WaitZone : Component, ITriggerHandler
 
     private void Arrive(ArcadeIdlePlayer player)
     {
+        if (_arcadePlayer is not null) Leave();
         _arcadePlayer = player;
         _waitTime = 0f;
         _waitDurationCompleted = false;
@@ -148,6 +152,9 @@ public sealed class WaitZone : Component, ITriggerHandler
 
     private void Leave()
     {
+        // Money paid in part stays with the home once the visit is over, saved with what is left of the money.
+        if (_tookMoney) HomeSaving.SaveWithMoney(World);
+        _tookMoney = false;
         _arcadePlayer = null;
         _waitTime = 0f;
         _waitDurationCompleted = false;

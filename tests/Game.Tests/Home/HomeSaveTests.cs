@@ -81,18 +81,20 @@ public sealed class HomeSaveTests : IDisposable
     }
 
     [Fact]
-    public void Money_paid_in_part_is_kept_with_the_home_when_the_visit_ends()
+    public void Money_paid_in_part_is_saved_with_the_money_left_when_the_visit_ends()
     {
         var home = Start();
         var living = home.Room("living_room");
-        home.Money.amount = 500;
+        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, 500);
         home.Visit(living.waitZone!, 1f);
         var paid = living.roomItem.cost.paidPrice;
         Assert.InRange(paid, 100, 499);
 
+        // A level load reads the money back from its save: the visit's takes are not handed back.
         LevelManager.Instance.LoadNextLevel();
         home.Step();
 
+        Assert.Equal(500 - paid, home.Money.amount);
         Assert.Equal(paid, OnDisk<RoomItem>("living_room", HomeSaving.FileName)!.cost.paidPrice);
         var money = OnDisk<List<CurrencyItem>>(CollectibleManager.SaveKey, CollectibleManager.SaveKey)!.Single(c => c.type == CollectibleItemType.Money);
         Assert.Equal(500 - paid, money.amount);

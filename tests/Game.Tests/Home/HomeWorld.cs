@@ -20,23 +20,21 @@ using Game.Scripts;
 namespace CradleToss.Game.Tests.Home;
 
 /// <summary>
-/// The game scene with the local ad network, a home built from a home file (the shipped one unless given) and a stand-in
-/// for the home character: a small body tagged "ArcadeIdlePlayer" that <see cref="WalkTo"/> puts down where a test wants
-/// it, with the camera following it. The home lies off to the side of the level. Saves go to a folder that outlives one
-/// world, so <see cref="Restart"/> starts the game again on them.
+/// The game scene with the local ad network, in the home mode straight away: the home the scene builds from the shipped
+/// home file, and its character, which <see cref="WalkTo"/> puts down where a test wants it (without a grown-up model it
+/// does not walk by itself), the camera following it. Saves go to a folder that outlives one world, so
+/// <see cref="Restart"/> starts the game again on them.
 /// </summary>
 public sealed class HomeWorld : IDisposable
 {
-    public static readonly Vector3 Origin = new(200f, 0f, 0f);
-
     private readonly string _folder;
     private readonly bool _ownsFolder;
     private readonly Action? _beforeScene;
+    private bool _disposed;
 
     /// <param name="remoteTiers">a remote "building_tiers" text</param>
     /// <param name="beforeScene">sets other remote values</param>
-    public HomeWorld(HomeBlueprint? home = null, string? saveFolder = null, string? remoteTiers = null, Action? beforeScene = null,
-        bool startHomeMode = true)
+    public HomeWorld(string? saveFolder = null, string? remoteTiers = null, Action? beforeScene = null, bool startHomeMode = true)
     {
         _ownsFolder = saveFolder is null;
         _folder = saveFolder ?? Path.Combine(Path.GetTempPath(), "cradle-toss-home-" + Guid.NewGuid().ToString("N"));
@@ -45,49 +43,57 @@ public sealed class HomeWorld : IDisposable
             if (remoteTiers is not null) RemoteConfig.Set("building_tiers", remoteTiers);
             beforeScene?.Invoke();
         };
-        Blueprint = home ?? Shipped;
         Ads = new AdWorld(saveFolder: _folder, beforeScene: _ => _beforeScene());
         Ads.Settle();
 
-        var root = new Entity("Home") { LocalPosition = Origin };
-        var body = new Entity("Character") { Tag = Tags.ArcadeIdlePlayer };
-        body.Add<SphereCollider>(c => { c.Radius = 0.3f; c.Center = new Vector3(0f, 0.5f, 0f); });
-        Character = body.Add<ArcadeIdlePlayer>();
-        Character.camPoint = body.CreateChild("CameraPoint");
-        Furnishing = HomeFurnisher.Build(Blueprint, root.CreateChild("Rooms"), root.CreateChild("Props"), body, Ads.Game.Events);
-        Copies = WorldButtonCopies(Ads.Game.Events);
-        GameManager.Instance.arcadeIdlePlayer = Character;
-        WalkTo(new Vector2(0f, 0.5f));
-        Run.Step();
+        Character = GameManager.Instance.arcadeIdlePlayer!;
+        Rooms = World.FindAll<Room>(includeInactive: true);
+        Areas = World.FindAll<Area>(includeInactive: true);
+        Props = World.FindAll<RewardObject>(includeInactive: true);
+        Environment = World.FindFirst<IdleEnvController>()!;
+        Copies = World.FindFirst<FakeWorldSpaceButtons>()!;
+        HomeRoot = Rooms[0].Entity.Parent!.Parent!;
         if (startHomeMode) GameManager.Instance.StartArcadeIdle();
+        WalkOut();
         Run.Step();
     }
 
-    public static HomeBlueprint Shipped => HomeFile.Load(HomeFile.FindPath()) ?? throw new InvalidOperationException("The shipped home file does not load.");
+    public static HomeBlueprint Shipped => HomeFile.Shipped ?? throw new InvalidOperationException("The shipped home file does not load.");
 
     public AdWorld Ads { get; }
     public Engine.Hosting.HeadlessRunner Run => Ads.Game.Run;
     public World World => Ads.Game.World;
-    public HomeBlueprint Blueprint { get; }
-    public HomeFurnishing Furnishing { get; }
     public ArcadeIdlePlayer Character { get; }
+    public List<Room> Rooms { get; }
+    public List<Area> Areas { get; }
+    public List<RewardObject> Props { get; }
+    public IdleEnvController Environment { get; }
     public FakeWorldSpaceButtons Copies { get; }
+
+    /// <summary>The home's origin: the middle of its entrance on the floor.</summary>
+    public Entity HomeRoot { get; }
 
     public CurrencyItem Money => CollectibleManager.Instance.GetCurrencyAddIfNotExists(CollectibleItemType.Money);
 
-    public Area Area(string key) => Furnishing.Areas.Single(a => a.areaItem.key == key);
-    public Room Room(string key) => Furnishing.Rooms.Single(r => r.roomItem.key == key);
-    public RewardObject Prop(string key) => Furnishing.Props.Single(p => p.Item!.key == key);
+    public Area Area(string key) => Areas.Single(a => a.areaItem.key == key);
+    public Room Room(string key) => Rooms.Single(r => r.roomItem.key == key);
+    public RewardObject Prop(string key) => Props.Single(p => p.Item!.key == key);
 
     /// <summary>Puts the character down at a floor place of the home (x, z in the home's space).</summary>
-    public void WalkTo(Vector2 floorPlace) => Character.Entity.Position = Origin + new Vector3(floorPlace.X, 0f, floorPlace.Y);
+    public void WalkTo(Vector2 floorPlace) => Character.Entity.Position = HomeRoot.TransformPoint(new Vector3(floorPlace.X, -EndRigBuilder.CharacterDrop, floorPlace.Y));
 
-    public void WalkInto(WaitZone zone) => Character.Entity.Position = zone.Entity.Position;
+    public void WalkInto(WaitZone zone) => WalkTo(FloorPlaceOf(zone.Entity));
 
-    public void WalkInto(RewardZone zone) => Character.Entity.Position = zone.Entity.Position;
+    public void WalkInto(RewardZone zone) => WalkTo(FloorPlaceOf(zone.Entity));
 
-    /// <summary>Out of every zone: the middle of the hall near the entrance.</summary>
-    public void WalkOut() => WalkTo(new Vector2(0f, 0.5f));
+    /// <summary>Out of every zone: the middle of the entrance.</summary>
+    public void WalkOut() => WalkTo(new Vector2(0f, 0.6f));
+
+    public Vector2 FloorPlaceOf(Entity entity)
+    {
+        var local = HomeRoot.InverseTransformPoint(entity.Position);
+        return new Vector2(local.X, local.Z);
+    }
 
     /// <summary>Stands in the zone for <paramref name="seconds"/>, then steps out of it.</summary>
     public void Visit(WaitZone zone, float seconds)
@@ -103,7 +109,7 @@ public sealed class HomeWorld : IDisposable
     {
         Money.amount = Math.Max(Money.amount, 100_000);
         if (!room.roomItem.unlocked) Visit(room.waitZone!, 0.6f + room.roomItem.cost.price / 5f / 60f);
-        foreach (var area in Furnishing.Areas.Where(a => a.Entity.Parent == room.Entity))
+        foreach (var area in Areas.Where(a => a.Entity.Parent == room.Entity))
             while (!area.areaItem.completed)
                 Visit(area.waitZone!, 0.6f + (area.areaItem.CurrentUpgrade?.cost.price ?? 0) / 5f / 60f);
     }
@@ -136,30 +142,13 @@ public sealed class HomeWorld : IDisposable
     public HomeWorld Restart()
     {
         Ads.Dispose();
-        return new HomeWorld(Blueprint, _folder, beforeScene: _beforeScene);
-    }
-
-    private static FakeWorldSpaceButtons WorldButtonCopies(GameEvents events)
-    {
-        var canvas = new Entity("World Button Canvas");
-        canvas.Add<UiCanvas>(c => c.SortOrder = -5);
-        canvas.Add<UiRect>(r => r.Fill());
-        var copies = canvas.Add<FakeWorldSpaceButtons>(f =>
-        {
-            f.canvas = canvas.Get<UiCanvas>();
-            f.buttonTemplate = new Template("Ad Button", e =>
-            {
-                e.Add<UiRect>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 100f)));
-                e.Add<UiImage>();
-                e.Add<UiButton>();
-            });
-        });
-        canvas.Listen(events.onLevelLoad, copies.OnLevelLoad);
-        return copies;
+        return new HomeWorld(_folder, beforeScene: _beforeScene);
     }
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         Ads.Dispose();
         if (_ownsFolder && Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }

@@ -92,7 +92,7 @@ public sealed class PropTests : IDisposable
         LevelManager.Instance.LoadNextLevel();
         _home.Step();
         Assert.False(cat.pet.IsFollowing);
-        Assert.True(Vector3.Distance(home, cat.pet.Entity.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(home, cat.pet.Entity.LocalPosition) < 1e-4f);
 
         GameManager.Instance.StartArcadeIdle();
         _home.StepSeconds(0.5f);

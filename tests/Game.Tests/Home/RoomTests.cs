@@ -34,7 +34,7 @@ public sealed class RoomTests : IDisposable
         var living = _home.Room("living_room");
         var work = _home.Room("work_room");
         var raised = new List<object>();
-        _home.Furnishing.Events.onRoomAvailable.RegisterListener(new Recorder(raised));
+        living.onRoomAvailable!.RegisterListener(new Recorder(raised));
         Assert.True(living.roomItem.available);
         Assert.True(living.lockedDoor!.ActiveSelf && living.coverWalls!.ActiveSelf);
 

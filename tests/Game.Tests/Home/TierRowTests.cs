@@ -89,7 +89,7 @@ public sealed class TierRowTests : IDisposable
         {
             if (remote is not null) RemoteConfig.Set(IdleEnvController.RemoteKey, remote);
         });
-        Assert.Equal($"UNLOCK AT LEVEL {shown}", Assert.Single(_home.Furnishing.Environment!.nextTierTexts).Text);
+        Assert.Equal($"UNLOCK AT LEVEL {shown}", Assert.Single(_home.Environment.nextTierTexts).Text);
         Assert.Equal(remote == "-4", log.Warnings.Any(w => w.Message.Contains(IdleEnvController.RemoteKey, StringComparison.Ordinal)));
     }
 }

@@ -13,7 +13,7 @@ public sealed class HomeBlueprint
     public required float Width { get; init; }
     public required float Depth { get; init; }
     public float EntranceWidth { get; init; } = DefaultEntranceWidth;
-    public Vector2 DoorMat { get; init; } = new(0f, -1.3f);
+    public Vector2 DoorMat { get; init; } = new(0f, 2.1f);
     public Vector2? Stairs { get; init; }
     public List<Vector3> NextTierLabels { get; } = [];
     public List<RoomBlueprint> Rooms { get; } = [];

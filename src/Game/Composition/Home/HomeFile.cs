@@ -9,6 +9,11 @@ public static class HomeFile
     public const string FolderName = "home";
     public const string FileName = "home.json";
 
+    private static readonly Lazy<HomeBlueprint?> ShippedHome = new(() => Load(FindPath()));
+
+    /// <summary>The shipped home, read once for the process (a refused file is reported once); null when it is refused.</summary>
+    public static HomeBlueprint? Shipped => ShippedHome.Value;
+
     /// <summary>The home file next to the program, else in the working folder or one of its parents; null when there is none.</summary>
     public static string? FindPath()
     {

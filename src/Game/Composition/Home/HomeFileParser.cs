@@ -39,7 +39,7 @@ public static class HomeFileParser
                 Width = size.X,
                 Depth = size.Y,
                 EntranceWidth = root.Float("entranceWidth", HomeBlueprint.DefaultEntranceWidth),
-                DoorMat = root.Has("doorMat") ? Pair(root, "doorMat") : new Vector2(0f, -1.3f),
+                DoorMat = root.Has("doorMat") ? Pair(root, "doorMat") : new Vector2(0f, 2.1f),
                 Stairs = ReadNextTier(root, out var labels),
             };
             if (home.EntranceWidth < 1.5f || home.EntranceWidth > home.Width - 2f)

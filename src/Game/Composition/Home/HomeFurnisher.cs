@@ -28,7 +28,7 @@ public static class HomeFurnisher
     private static readonly Rgba Step = Rgba.FromHex("#E2C9A6");
 
     /// <param name="character">whom the pets follow; may be set on them later</param>
-    /// <param name="gameEvents">the home-mode events the props answer and on whose end the home is saved</param>
+    /// <param name="gameEvents">the home-mode events the props answer</param>
     public static HomeFurnishing Build(HomeBlueprint home, Entity rooms, Entity props, Entity? character = null, GameEvents? gameEvents = null)
     {
         var events = new HomeEvents();
@@ -57,8 +57,6 @@ public static class HomeFurnisher
                 prop.Entity.Listen(gameEvents.onArcadeIdleAreaStarted, prop.OnArcadeIdleAreaStarted);
                 prop.Entity.Listen(gameEvents.onArcadeIdleAreaFinished, prop.OnArcadeIdleAreaFinished);
             }
-            // Money paid in part into a zone is kept with the home when the visit ends.
-            rooms.Listen(gameEvents.onArcadeIdleAreaFinished, () => HomeSaving.SaveWithMoney(rooms.World));
         }
         return result;
     }
