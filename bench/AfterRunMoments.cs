@@ -2,6 +2,7 @@ using System.Numerics;
 using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
+using CradleToss.Engine.Randomness;
 using Corvane.Managers;
 using Game.Platform;
 using Game.Platform.Ads;
@@ -35,7 +36,9 @@ internal static class AfterRunMoments
             run.Runner.StepSeconds(1f);
             Tap(run.Runner, Reward().claimButton!);
             WatchTheAd(run);
-            run.Runner.StepSeconds(1.15f);
+            // The coins' delays are drawn at random: seeded, the same coin has landed in every picture.
+            Rng.Seed(12);
+            run.Runner.StepSeconds(1.2f);
             Screenshot.DrawSettled(window, run.World, file);
         },
         // A first launch: the gender choice over the blurred road, before anything else.
