@@ -45,9 +45,10 @@ public static class HomeZones
             z.spriteRenderer = sprite;
             z.trigger = trigger;
             z.feedbacks = feedbacks;
-            z.titleText = Caption(root, "Title", 1.05f, 0.26f, title);
-            z.costText = Caption(root, "Cost", 0.55f, 0.34f, "");
-            z.unlockText = Caption(root, "Unlock", 0.8f, 0.24f, unlockCaption);
+            // The title stands higher and further back than the price, so the two stay apart seen from above.
+            z.titleText = Caption(root, new Vector3(0f, 1.25f, 0.45f), "Title", 0.26f, title);
+            z.costText = Caption(root, new Vector3(0f, 0.5f, -0.25f), "Cost", 0.34f, "");
+            z.unlockText = Caption(root, new Vector3(0f, 0.8f, 0f), "Unlock", 0.24f, unlockCaption);
         });
     }
 
@@ -69,8 +70,8 @@ public static class HomeZones
         scaler.Add<CompositeShape>()
             .Box(Vector3.Zero, new Vector3(2.3f, 1.4f, 0.05f), PanelRim)
             .Box(new Vector3(0f, 0f, -0.01f), new Vector3(2.16f, 1.26f, 0.05f), PanelFace);
-        var titleLabel = Caption(scaler, "Title", 0.38f, 0.24f, title, bubble: false);
-        var countLabel = Caption(scaler, "Count", 0.05f, 0.28f, "", bubble: false);
+        var titleLabel = Caption(scaler, new Vector3(0f, 0.38f, 0f), "Title", 0.24f, title, bubble: false);
+        var countLabel = Caption(scaler, new Vector3(0f, 0.05f, 0f), "Count", 0.28f, "", bubble: false);
         var holder = scaler.CreateChild("AdButton", new Vector3(0f, -0.38f, -0.05f));
         holder.Tag = Tags.WorldSpaceButton;
         var button = holder.CreateChild("Button");
@@ -102,8 +103,8 @@ public static class HomeZones
         c.Center = new Vector3(0f, ZoneHeight / 2f, 0f);
     });
 
-    private static WorldLabel Caption(Entity parent, string name, float height, float size, string text, bool bubble = true) =>
-        parent.CreateChild(name, new Vector3(0f, height, 0f)).Add<WorldLabel>(l =>
+    private static WorldLabel Caption(Entity parent, Vector3 at, string name, float size, string text, bool bubble = true) =>
+        parent.CreateChild(name, at).Add<WorldLabel>(l =>
         {
             l.Text = text;
             l.WorldHeight = size;
