@@ -26,12 +26,17 @@ internal sealed class LevelRun : IDisposable
     private const float SwipeWidth = 48f;
     private static readonly Vector2 FingerStart = new(270f, 640f);
 
-    private readonly string _saves = Path.Combine(Path.GetTempPath(), "cradle-toss-bench-" + Guid.NewGuid().ToString("N"));
+    private readonly string _saves;
+    private readonly bool _ownsSaves;
     private int _frame;
     private int _swipes;
 
-    public LevelRun(string levelName = "Level_01", World? world = null, GenderPanel.BabyGenderType savedGender = GenderPanel.BabyGenderType.Girl)
+    /// <param name="saves">a save folder the caller keeps, so a later run can start again on it; a temporary one otherwise</param>
+    public LevelRun(string levelName = "Level_01", World? world = null, GenderPanel.BabyGenderType savedGender = GenderPanel.BabyGenderType.Girl,
+        string? saves = null)
     {
+        _ownsSaves = saves is null;
+        _saves = saves ?? Path.Combine(Path.GetTempPath(), "cradle-toss-bench-" + Guid.NewGuid().ToString("N"));
         RemoteConfig.Clear();
         Log.ConsoleEnabled = false;
         Runner = new HeadlessRunner(1f / 60f, world);
@@ -114,7 +119,7 @@ internal sealed class LevelRun : IDisposable
         RemoteConfig.Clear();
         try
         {
-            if (Directory.Exists(_saves)) Directory.Delete(_saves, recursive: true);
+            if (_ownsSaves && Directory.Exists(_saves)) Directory.Delete(_saves, recursive: true);
         }
         catch (IOException)
         {

@@ -84,6 +84,7 @@ public static class Screenshot
         foreach (var name in BootMoments) moments.Add(name, file => InWindow(window => Boot(window, name, file)));
         foreach (var (name, moment) in IdleScreenshots.Moments) moments.Add(name, file => IdleScreenshots.Run(moment, file));
         foreach (var (name, moment) in EndMoments.All) moments.Add(name, file => InWindow(window => moment(window, file)));
+        foreach (var (name, moment) in HomeMoments.All) moments.Add(name, file => InWindow(window => moment(window, file)));
         return moments;
     }
 

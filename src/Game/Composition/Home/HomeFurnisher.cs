@@ -26,6 +26,7 @@ public static class HomeFurnisher
     private static readonly Rgba Cover = Rgba.FromHex("#D8CCBE");
     private static readonly Rgba CoverLine = Rgba.FromHex("#C4B6A6");
     private static readonly Rgba Step = Rgba.FromHex("#E2C9A6");
+    private static readonly Rgba CoverText = Rgba.FromHex("#5E5873");
 
     /// <param name="character">whom the pets follow; may be set on them later</param>
     /// <param name="gameEvents">the home-mode events the props answer</param>
@@ -69,7 +70,7 @@ public static class HomeFurnisher
         var center = new Vector3(blueprint.Center.X, 0f, blueprint.Center.Y);
         var size = blueprint.Size;
         root.CreateChild("Floor", center).Add<CompositeShape>()
-            .Box(new Vector3(0f, 0.006f, 0f), new Vector3(size.X, 0.012f, size.Y), blueprint.Floor);
+            .Box(new Vector3(0f, HomeLayout.FloorTop - 0.01f, 0f), new Vector3(size.X, 0.02f, size.Y), blueprint.Floor);
         Walls(home, blueprint, root.CreateChild("Walls"), walls);
 
         var door = LockedDoor(blueprint, root);
@@ -111,7 +112,7 @@ public static class HomeFurnisher
         {
             var model = FurnitureModels.Build(piece.Model, piece.Id, piece.Color);
             model.SetParent(root, keepWorldPose: false);
-            model.LocalPosition = piece.At;
+            model.LocalPosition = piece.At + new Vector3(0f, HomeLayout.FloorTop, 0f);
             model.LocalRotation = Rotations.Euler(0f, piece.Turn, 0f);
             pieces[piece.Id] = model;
         }
@@ -176,24 +177,26 @@ public static class HomeFurnisher
         });
     }
 
-    /// <summary>A solid door in the doorway with a padlock on the hall side.</summary>
+    /// <summary>A solid door in the doorway with a big padlock on the hall side, so the door reads as locked from above.</summary>
     private static Entity LockedDoor(RoomBlueprint room, Entity parent)
     {
         var at = room.DoorCenter;
-        var across = room.DoorSide is DoorSide.Left or DoorSide.Right;
         var door = parent.CreateChild("LockedDoor", new Vector3(at.X, 0f, at.Y));
-        if (across) door.LocalRotation = Rotations.Euler(0f, 90f, 0f);
-        // The hall lies outside the room: toward -z for a front door, +x for a right one, and so on.
+        // Along the door (its width), and out of the room into the hall.
+        var across = room.DoorSide is DoorSide.Left or DoorSide.Right;
         var outward = room.DoorSide is DoorSide.Right or DoorSide.Back ? 1f : -1f;
-        var face = (across ? -outward : outward) * 0.09f;
+        Vector3 Size(float width, float height, float depth) => across ? new Vector3(depth, height, width) : new Vector3(width, height, depth);
+        Vector3 Out(float height, float distance) => across ? new Vector3(outward * distance, height, 0f) : new Vector3(0f, height, outward * distance);
         door.Add<CompositeShape>()
-            .Box(new Vector3(0f, DoorHeight / 2f, 0f), new Vector3(room.DoorWidth, DoorHeight, 0.12f), DoorWood)
-            .Box(new Vector3(0f, DoorHeight / 2f, face * 0.7f), new Vector3(room.DoorWidth - 0.3f, DoorHeight - 0.3f, 0.04f), DoorPanel)
-            .Box(new Vector3(0f, 1.05f, face * 1.4f), new Vector3(0.34f, 0.3f, 0.12f), Gold)
-            .Box(new Vector3(0f, 1.28f, face * 1.4f), new Vector3(0.22f, 0.2f, 0.06f), Gold);
+            .Box(new Vector3(0f, DoorHeight / 2f, 0f), Size(room.DoorWidth, DoorHeight, 0.12f), DoorWood)
+            .Box(Out(DoorHeight / 2f, 0.07f), Size(room.DoorWidth - 0.3f, DoorHeight - 0.3f, 0.04f), DoorPanel)
+            .Box(Out(1.1f, 0.25f), Size(0.7f, 0.6f, 0.3f), Gold)
+            .Box(Out(1.55f, 0.25f), Size(0.46f, 0.42f, 0.14f), Gold)
+            .Box(Out(1.55f, 0.25f), Size(0.26f, 0.26f, 0.16f), DoorWood)
+            .Box(Out(1.08f, 0.41f), Size(0.1f, 0.22f, 0.04f), DoorWood);
         door.Add<BoxCollider>(c =>
         {
-            c.Size = new Vector3(room.DoorWidth, DoorHeight, 0.14f);
+            c.Size = Size(room.DoorWidth, DoorHeight, 0.14f);
             c.Center = new Vector3(0f, DoorHeight / 2f, 0f);
         });
         return door;
@@ -207,9 +210,19 @@ public static class HomeFurnisher
         shape.Box(Vector3.Zero, new Vector3(room.Size.X + 0.2f, 0.1f, room.Size.Y + 0.2f), Cover);
         for (var x = -room.Size.X / 2f + 1f; x < room.Size.X / 2f; x += 1f)
             shape.Box(new Vector3(x, 0.055f, 0f), new Vector3(0.05f, 0.01f, room.Size.Y), CoverLine);
-        shape.Box(new Vector3(0f, 0.35f, 0f), new Vector3(0.9f, 0.6f, 0.3f), Gold)
-            .Box(new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 0.45f, 0.12f), Gold)
-            .Box(new Vector3(0f, 0.8f, 0f), new Vector3(0.36f, 0.3f, 0.14f), Cover);
+        // A padlock by the room's name, painted on the lid.
+        shape.Box(new Vector3(0f, 0.3f, 0.9f), new Vector3(0.9f, 0.5f, 0.3f), Gold)
+            .Box(new Vector3(0f, 0.7f, 0.9f), new Vector3(0.6f, 0.4f, 0.12f), Gold)
+            .Box(new Vector3(0f, 0.7f, 0.9f), new Vector3(0.36f, 0.26f, 0.14f), Cover);
+        var name = cover.CreateChild("Name", new Vector3(0f, 0.065f, -0.7f));
+        name.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        name.Add<WorldLabel>(l =>
+        {
+            l.Text = HomeZones.TwoLines(room.Title);
+            l.FacesCamera = false;
+            l.WorldHeight = 0.55f;
+            l.Color = CoverText;
+        });
         return cover;
     }
 
@@ -219,7 +232,7 @@ public static class HomeFurnisher
         var root = parent.CreateChild("NextTier");
         if (home.Stairs is { } at)
         {
-            var stairs = root.CreateChild("Stairs", new Vector3(at.X, 0f, at.Y)).Add<CompositeShape>();
+            var stairs = root.CreateChild("Stairs", new Vector3(at.X, HomeLayout.FloorTop, at.Y)).Add<CompositeShape>();
             for (var i = 0; i < 4; i++)
                 stairs.Box(new Vector3(0f, 0.15f * (i + 1), -0.45f + i * 0.3f), new Vector3(2.4f, 0.3f * (i + 1), 0.3f), Step);
             stairs.Box(new Vector3(-1.1f, 0.5f, -0.7f), new Vector3(0.08f, 1f, 0.08f), Gold)

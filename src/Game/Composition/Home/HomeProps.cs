@@ -23,7 +23,7 @@ public static class HomeProps
 
     public static RewardObject Build(Entity parent, PropBlueprint prop, Entity? character)
     {
-        var root = parent.CreateChild("Prop " + prop.Key, new Vector3(prop.At.X, 0f, prop.At.Y));
+        var root = parent.CreateChild("Prop " + prop.Key, new Vector3(prop.At.X, HomeLayout.FloorTop, prop.At.Y));
         root.LocalRotation = Rotations.Euler(0f, prop.Turn, 0f);
         var item = new RewardItem
         {
@@ -123,7 +123,7 @@ public static class HomeProps
     {
         var route = parent.CreateChild("Round " + prop.Key).Add<SplinePath>(p => p.IsClosed = true);
         for (var i = 0; i < prop.Route.Count; i++)
-            route.Entity.CreateChild($"Point {i}", new Vector3(prop.Route[i].X, 0f, prop.Route[i].Y));
+            route.Entity.CreateChild($"Point {i}", new Vector3(prop.Route[i].X, HomeLayout.FloorTop, prop.Route[i].Y));
         var vacuum = parent.CreateChild("Vacuum " + prop.Key);
         var body = Pets.VacuumRobot();
         body.SetParent(vacuum, keepWorldPose: false);

@@ -15,20 +15,21 @@ namespace Game.Composition.Home;
 public static class HomeZones
 {
     public const float ZoneHeight = 1.2f;
-    public const float PanelHeight = 2.3f;
+    public const float PanelHeight = 3.1f;
 
     private static readonly Rgba Rim = Rgba.FromHex("#3A3357");
     private static readonly Rgba CaptionBubble = Rgba.FromHex("#3A3357E6");
+    private static readonly Rgba TitleBubble = Rgba.FromHex("#E07A5FE6");
     private static readonly Rgba RewardFloor = Rgba.FromHex("#B69CFF");
     private static readonly Rgba RewardFloorInner = Rgba.FromHex("#DCCFFF");
     private static readonly Rgba PanelFace = Rgba.FromHex("#FFFFFF");
     private static readonly Rgba PanelRim = Rgba.FromHex("#7B5CE0");
     private static readonly Rgba ButtonFace = Rgba.FromHex("#5BD66A");
 
-    /// <summary>A pay zone at the floor place, with its title, price and unlock captions.</summary>
+    /// <summary>A pay zone at the floor place, with its price, title and unlock captions.</summary>
     public static WaitZone PayZone(Entity parent, string name, Vector2 at, string title, string unlockCaption = "")
     {
-        var root = parent.CreateChild(name, new Vector3(at.X, 0f, at.Y));
+        var root = parent.CreateChild(name, new Vector3(at.X, HomeLayout.FloorTop, at.Y));
         var trigger = Trigger(root);
         var half = HomeLayout.ZoneSize / 2f;
         var rim = root.CreateChild("Rim").Add<CompositeShape>();
@@ -36,7 +37,7 @@ public static class HomeZones
             .Box(new Vector3(0f, 0.02f, -half + 0.05f), new Vector3(HomeLayout.ZoneSize, 0.04f, 0.1f), Rim)
             .Box(new Vector3(half - 0.05f, 0.02f, 0f), new Vector3(0.1f, 0.04f, HomeLayout.ZoneSize), Rim)
             .Box(new Vector3(-half + 0.05f, 0.02f, 0f), new Vector3(0.1f, 0.04f, HomeLayout.ZoneSize), Rim);
-        var floor = root.CreateChild("Floor", new Vector3(0f, 0.018f, 0f));
+        var floor = root.CreateChild("Floor", new Vector3(0f, 0.015f, 0f));
         floor.LocalScale = new Vector3(HomeLayout.ZoneSize - 0.2f, 0.03f, HomeLayout.ZoneSize - 0.2f);
         var sprite = floor.Add<ShapeRenderer>(r => r.Color = Rgba.White);
         var feedbacks = FeedbackBuilder.Haptic(root.CreateChild("Feedbacks"), HapticKind.LightImpact);
@@ -45,10 +46,11 @@ public static class HomeZones
             z.spriteRenderer = sprite;
             z.trigger = trigger;
             z.feedbacks = feedbacks;
-            // The title stands higher and further back than the price, so the two stay apart seen from above.
-            z.titleText = Caption(root, new Vector3(0f, 1.25f, 0.45f), "Title", 0.26f, title);
-            z.costText = Caption(root, new Vector3(0f, 0.5f, -0.25f), "Cost", 0.34f, "");
-            z.unlockText = Caption(root, new Vector3(0f, 0.8f, 0f), "Unlock", 0.24f, unlockCaption);
+            // Low over the zone and toward the camera, so the money floating over a character standing in it stays clear
+            // of them; they float over the scene, so no wall in front of the zone hides its price.
+            z.costText = Caption(root, new Vector3(0f, 0.55f, -0.2f), "Cost", 0.34f, "", CaptionBubble);
+            z.titleText = Caption(root, new Vector3(0f, 0.15f, -0.85f), "Title", 0.26f, title, TitleBubble);
+            z.unlockText = Caption(root, new Vector3(0f, 0.5f, -0.3f), "Unlock", 0.24f, TwoLines(unlockCaption), CaptionBubble);
         });
     }
 
@@ -58,21 +60,24 @@ public static class HomeZones
     /// </summary>
     public static RewardZone RewardZone(Entity parent, string name, Vector2 at, string title, RewardItem item)
     {
-        var root = parent.CreateChild(name, new Vector3(at.X, 0f, at.Y));
+        var root = parent.CreateChild(name, new Vector3(at.X, HomeLayout.FloorTop, at.Y));
         Trigger(root);
         var floor = root.CreateChild("Floor").Add<CompositeShape>();
         floor.Box(new Vector3(0f, 0.015f, 0f), new Vector3(HomeLayout.ZoneSize, 0.03f, HomeLayout.ZoneSize), RewardFloor)
             .Box(new Vector3(0f, 0.02f, 0f), new Vector3(HomeLayout.ZoneSize - 0.3f, 0.03f, HomeLayout.ZoneSize - 0.3f), RewardFloorInner)
             .Box(new Vector3(0f, 0.025f, 0f), new Vector3(0.5f, 0.03f, 0.5f), RewardFloor, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
 
+        // High enough to float clear of the money over the character's head.
         var panel = root.CreateChild("RewardedUI", new Vector3(0f, PanelHeight, 0f));
         var scaler = panel.CreateChild("Panel");
         scaler.Add<CompositeShape>()
-            .Box(Vector3.Zero, new Vector3(2.3f, 1.4f, 0.05f), PanelRim)
-            .Box(new Vector3(0f, 0f, -0.01f), new Vector3(2.16f, 1.26f, 0.05f), PanelFace);
-        var titleLabel = Caption(scaler, new Vector3(0f, 0.38f, 0f), "Title", 0.24f, title, bubble: false);
-        var countLabel = Caption(scaler, new Vector3(0f, 0.05f, 0f), "Count", 0.28f, "", bubble: false);
-        var holder = scaler.CreateChild("AdButton", new Vector3(0f, -0.38f, -0.05f));
+            .Box(Vector3.Zero, new Vector3(2.7f, 1.6f, 0.05f), PanelRim)
+            .Box(new Vector3(0f, 0f, -0.01f), new Vector3(2.56f, 1.46f, 0.05f), PanelFace);
+        // Painted on the panel's face, so they turn with it and pop in and out with it.
+        var titleLabel = PanelCaption(scaler, "Title", 0.45f, 0.3f);
+        titleLabel.Text = title;
+        var countLabel = PanelCaption(scaler, "Count", 0.06f, 0.36f);
+        var holder = scaler.CreateChild("AdButton", new Vector3(0f, -0.45f, -0.06f));
         holder.Tag = Tags.WorldSpaceButton;
         var button = holder.CreateChild("Button");
         button.Tag = Tags.IdleButton;
@@ -80,9 +85,9 @@ public static class HomeZones
         button.Add<BoxCollider>(c =>
         {
             c.IsTrigger = true;
-            c.Size = new Vector3(1.5f, 0.45f, 0.2f);
+            c.Size = new Vector3(1.6f, 0.5f, 0.2f);
         });
-        button.Add<CompositeShape>().Box(Vector3.Zero, new Vector3(1.4f, 0.4f, 0.06f), ButtonFace);
+        button.Add<CompositeShape>().Box(Vector3.Zero, new Vector3(1.5f, 0.42f, 0.06f), ButtonFace);
         var worldButton = button.Add<UiButton>();
 
         var zone = root.Add<RewardZone>(z =>
@@ -96,6 +101,17 @@ public static class HomeZones
         return zone;
     }
 
+    /// <summary>A caption long enough to spill out of a zone goes on two lines, broken at the space nearest its middle.</summary>
+    public static string TwoLines(string caption)
+    {
+        if (caption.Length <= 12) return caption;
+        var middle = caption.Length / 2;
+        var best = -1;
+        for (var i = 0; i < caption.Length; i++)
+            if (caption[i] == ' ' && (best < 0 || Math.Abs(i - middle) < Math.Abs(best - middle))) best = i;
+        return best < 0 ? caption : caption[..best] + "\n" + caption[(best + 1)..];
+    }
+
     private static BoxCollider Trigger(Entity root) => root.Add<BoxCollider>(c =>
     {
         c.IsTrigger = true;
@@ -103,12 +119,20 @@ public static class HomeZones
         c.Center = new Vector3(0f, ZoneHeight / 2f, 0f);
     });
 
-    private static WorldLabel Caption(Entity parent, Vector3 at, string name, float size, string text, bool bubble = true) =>
-        parent.CreateChild(name, at).Add<WorldLabel>(l =>
+    private static WorldLabel Caption(Entity zone, Vector3 at, string name, float size, string text, Rgba bubble) =>
+        zone.CreateChild(name, at).Add<WorldLabel>(l =>
         {
             l.Text = text;
             l.WorldHeight = size;
-            l.Color = bubble ? Rgba.White : Rim;
-            l.BubbleColor = bubble ? CaptionBubble : Rgba.Clear;
+            l.Color = Rgba.White;
+            l.BubbleColor = bubble;
+        });
+
+    private static WorldLabel PanelCaption(Entity panel, string name, float y, float size) =>
+        panel.CreateChild(name, new Vector3(0f, y, -0.06f)).Add<WorldLabel>(l =>
+        {
+            l.FacesCamera = false;
+            l.WorldHeight = size;
+            l.Color = Rim;
         });
 }
