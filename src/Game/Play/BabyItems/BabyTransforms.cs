@@ -81,7 +81,7 @@ public sealed class BabyTransforms : Component
         feedbacks.PlayFeedbacksHapticEnabled();
     }
 
-    public void PlayAnimation(AnimationType animationType) => PlayAnimation(animationType.ToString());
+    public void PlayAnimation(AnimationType animationType) => PlayAnimation(EnumNames.NameOf(animationType));
 
     public void PlayAnimation(string trigger) => (IsBoy ? maleAnim : femaleAnim)?.SetTrigger(trigger);
 }
