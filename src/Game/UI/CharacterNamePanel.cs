@@ -18,6 +18,7 @@ public sealed class CharacterNamePanel : Panel
     public BabyNameChanger? babyNameChanger;
     public UiButton? noThanksButton;
     private Action? _callback;
+    private readonly DelayedPop _pop = new();
 
     public void DisplayWith(Action callback)
     {
@@ -39,7 +40,7 @@ public sealed class CharacterNamePanel : Panel
         else Hide();
     }
 
-    public IEnumerator SetActiveDelayed(Entity target, bool isActive, float duration) => DelayedPop.SetActiveDelayed(target, isActive, duration);
+    public IEnumerator SetActiveDelayed(Entity target, bool isActive, float duration) => _pop.SetActiveDelayed(target, isActive, duration);
 
     protected override void OnActivated()
     {
