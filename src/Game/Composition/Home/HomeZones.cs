@@ -19,7 +19,7 @@ public static class HomeZones
 
     private static readonly Rgba Rim = Rgba.FromHex("#3A3357");
     private static readonly Rgba CaptionBubble = Rgba.FromHex("#3A3357E6");
-    private static readonly Rgba TitleBubble = Rgba.FromHex("#E07A5FE6");
+    private static readonly Rgba TitleBubble = Rgba.FromHex("#B4503AF0");
     private static readonly Rgba RewardFloor = Rgba.FromHex("#B69CFF");
     private static readonly Rgba RewardFloorInner = Rgba.FromHex("#DCCFFF");
     private static readonly Rgba PanelFace = Rgba.FromHex("#FFFFFF");
