@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.ArcadeIdleSystem;
+using Corvane.Managers;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Feedback;
 using CradleToss.Engine.Interface;
@@ -40,7 +41,8 @@ public static class HomeZones
         var floor = root.CreateChild("Floor", new Vector3(0f, 0.015f, 0f));
         floor.LocalScale = new Vector3(HomeLayout.ZoneSize - 0.2f, 0.03f, HomeLayout.ZoneSize - 0.2f);
         var sprite = floor.Add<ShapeRenderer>(r => r.Color = Rgba.White);
-        var feedbacks = FeedbackBuilder.Haptic(root.CreateChild("Feedbacks"), HapticKind.LightImpact);
+        // A take comes every frame: its haptic is paced.
+        var feedbacks = FeedbackBuilder.PacedHaptic(root.CreateChild("Feedbacks"), HapticKind.LightImpact);
         return root.Add<WaitZone>(z =>
         {
             z.spriteRenderer = sprite;
