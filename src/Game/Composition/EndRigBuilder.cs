@@ -129,7 +129,8 @@ public static class EndRigBuilder
             l.Color = MoneyText;
             l.BubbleColor = MoneyBubble;
         });
-        var feedbacks = FeedbackBuilder.Haptic(label, HapticKind.Selection);
+        // The money changes on every frame a zone drains it: the label's haptic is paced.
+        var feedbacks = FeedbackBuilder.PacedHaptic(label, HapticKind.Selection);
         var currency = label.Add<ArcadeIdlePlayerCurrencyUI>(c =>
         {
             c.currencyText = text;
