@@ -4,6 +4,7 @@ using CradleToss.Engine.Core;
 using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Input;
+using CradleToss.Engine.Randomness;
 using CradleToss.Engine.Saving;
 using Game.Composition;
 using Game.Composition.Levels;
@@ -24,6 +25,7 @@ internal sealed class LevelRun : IDisposable
     public const int SwipeEvery = 90;
     public const int SwipeFrames = 3;
     private const float SwipeWidth = 48f;
+    private const int RandomSeed = 7;
     private static readonly Vector2 FingerStart = new(270f, 640f);
 
     private readonly string _saves;
@@ -39,6 +41,8 @@ internal sealed class LevelRun : IDisposable
         _saves = saves ?? Path.Combine(Path.GetTempPath(), "cradle-toss-bench-" + Guid.NewGuid().ToString("N"));
         RemoteConfig.Clear();
         Log.ConsoleEnabled = false;
+        // Every run plays the same: the measured one then meets exactly what its warm-up met.
+        Rng.Seed(RandomSeed);
         Runner = new HeadlessRunner(1f / 60f, world);
         Runner.World.Saves = new SaveStore(_saves);
         Runner.World.Saves.Save(PersistManager.SaveKey, new PersistData { babyGender = savedGender }, PersistManager.SaveKey);

@@ -1,98 +1,31 @@
-using System.Collections;
-using CradleToss.Engine.Diagnostics;
-
 namespace CradleToss.Engine.Core;
 
-/// <summary>A running waiting routine started on a component.</summary>
-public sealed class Routine
+/// <summary>
+/// A handle on a waiting routine started on a component. Routines are pooled like tweens: once a routine has ended, the
+/// world's <see cref="RoutineRunner"/> takes it back (at the latest in its next step) and gives it out again for a new
+/// one, and each handle knows which life it was made for. From then on the handle is stale: it reads as ended, and
+/// stopping it does nothing. A default handle is stale from the start.
+/// <para>Yielding a handle from a routine, to wait for that routine to end, boxes it; a routine of the game's steady
+/// play waits on a <see cref="Wait"/> instead.</para>
+/// </summary>
+public readonly struct Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
-    private object? _waitingFor;
-    private int _yieldFrame;
+    private readonly RoutineNode? _node;
+    private readonly int _generation;
 
-    internal Routine(Component owner, IEnumerator steps)
+    internal Routine(RoutineNode node)
     {
-        Owner = owner;
-        _stack.Push(steps);
+        _node = node;
+        _generation = node.Generation;
     }
 
-    public Component Owner { get; }
-    public bool IsRunning { get; private set; } = true;
+    /// <summary>True until the routine ends, is stopped, or its component is destroyed or switched off.</summary>
+    public bool IsRunning => Live?.IsRunning ?? false;
 
-    public void Stop() => IsRunning = false;
+    /// <summary>The component the routine runs on while this handle names its current life, else null.</summary>
+    public Component? Owner => Live?.Owner;
 
-    /// <summary>Advances the routine when its current wait is over; returns false once it has ended.</summary>
-    internal bool Advance(World world)
-    {
-        if (!IsRunning) return false;
-        if (!WaitIsOver(world)) return true;
-        _waitingFor = null;
+    public void Stop() => Live?.Stop();
 
-        while (IsRunning && _stack.Count > 0)
-        {
-            var top = _stack.Peek();
-            bool moved;
-            try
-            {
-                moved = top.MoveNext();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Routine on {Owner}");
-                IsRunning = false;
-                return false;
-            }
-
-            if (!moved)
-            {
-                _stack.Pop();
-                continue;
-            }
-
-            switch (top.Current)
-            {
-                case null:
-                    WaitOneFrame();
-                    return true;
-                case IEnumerator nested:
-                    _stack.Push(nested);
-                    continue;
-                case Wait wait:
-                    wait.Begin(world);
-                    _waitingFor = wait;
-                    if (wait.IsOver(world)) WaitOneFrame();
-                    return true;
-                case Routine other:
-                    _waitingFor = other;
-                    return true;
-                default:
-                    WaitOneFrame();
-                    return true;
-            }
-        }
-
-        IsRunning = false;
-        return false;
-    }
-
-    private void WaitOneFrame()
-    {
-        _waitingFor = FrameWait.Instance;
-        _yieldFrame = GameTime.FrameCount;
-    }
-
-    private bool WaitIsOver(World world) => _waitingFor switch
-    {
-        null => true,
-        FrameWait => GameTime.FrameCount > _yieldFrame,
-        Wait wait => wait.IsOver(world),
-        Routine other => !other.IsRunning,
-        _ => true,
-    };
-
-    /// <summary>Marker for "resume on the next frame".</summary>
-    private sealed class FrameWait
-    {
-        public static readonly FrameWait Instance = new();
-    }
+    private RoutineNode? Live => _node is not null && _node.Generation == _generation ? _node : null;
 }

@@ -2,12 +2,17 @@ using System.Collections;
 
 namespace CradleToss.Engine.Core;
 
-/// <summary>Runs every routine of the world once per frame, after the per-frame callbacks.</summary>
+/// <summary>
+/// Runs every routine of the world once per frame, after the per-frame callbacks. Ended routines go back to a pool and
+/// are given out again (see <see cref="Routine"/>), so starting one allocates nothing once the pool has grown to the
+/// most routines that run at a time; the steps given to it are the caller's.
+/// </summary>
 public sealed class RoutineRunner
 {
     private readonly World _world;
-    private readonly List<Routine> _routines = [];
-    private readonly List<Routine> _started = [];
+    private readonly List<RoutineNode> _routines = [];
+    private readonly List<RoutineNode> _started = [];
+    private readonly Stack<RoutineNode> _free = new();
     private bool _running;
 
     internal RoutineRunner(World world) => _world = world;
@@ -17,19 +22,18 @@ public sealed class RoutineRunner
     internal Routine Start(Component owner, IEnumerator steps)
     {
         ArgumentNullException.ThrowIfNull(steps);
-        var routine = new Routine(owner, steps);
-        if (!owner.Entity.ActiveInHierarchy || owner.IsDestroyed)
+        var node = _free.TryPop(out var reused) ? reused : new RoutineNode();
+        node.Begin(owner, steps);
+        var handle = new Routine(node);
+        // A routine cannot start on an inactive entity; one that ends in its first step is done at once.
+        if (!owner.Entity.ActiveInHierarchy || owner.IsDestroyed || !node.Advance(_world))
         {
-            // A routine cannot start on an inactive entity.
-            routine.Stop();
-            return routine;
+            node.Stop();
+            Recycle(node);
+            return handle;
         }
-        if (routine.Advance(_world))
-        {
-            if (_running) _started.Add(routine);
-            else _routines.Add(routine);
-        }
-        return routine;
+        (_running ? _started : _routines).Add(node);
+        return handle;
     }
 
     internal void StopAll(Component owner)
@@ -60,11 +64,26 @@ public sealed class RoutineRunner
             routine.Advance(_world);
         }
         _running = false;
-        _routines.RemoveAll(static r => !r.IsRunning);
+        var write = 0;
+        for (var read = 0; read < _routines.Count; read++)
+        {
+            var routine = _routines[read];
+            if (routine.IsRunning) _routines[write++] = routine;
+            else Recycle(routine);
+        }
+        _routines.RemoveRange(write, _routines.Count - write);
         if (_started.Count > 0)
         {
             _routines.AddRange(_started);
             _started.Clear();
         }
+    }
+
+    private void Recycle(RoutineNode node)
+    {
+        if (node.InPool) return;
+        node.Release();
+        node.InPool = true;
+        _free.Push(node);
     }
 }

@@ -15,7 +15,7 @@ namespace CradleToss.Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner : WorldSystem
 {
-    private const int StartCapacity = 32;
+    private const int StartCapacity = 64;
 
     private readonly List<TweenNode> _tweens = new(256);
     private readonly List<TweenNode> _added = [];
@@ -45,7 +45,8 @@ public sealed class TweenRunner : WorldSystem
 
     private TweenRunner()
     {
-        // Room for a busy scene from the start, so play does not grow the pools when it reaches its crowded parts.
+        // Room for a busy scene from the start, so play does not grow the pools when it reaches its crowded parts (a
+        // level's end, with the salary's coins bobbing beside the road's, plays about fifty of one kind at a time).
         Fill<FloatTweenNode>();
         Fill<VectorTweenNode>();
         Fill<ColorTweenNode>();

@@ -2,8 +2,6 @@ using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Feedback;
 using CradleToss.Engine.Interface;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 using Corvane.Utilities;
 using Corvane.Utilities.Extensions;
@@ -21,6 +19,8 @@ public sealed class CurrencyPanel : Panel
     public UiImage? icon;
     public float animationDuration = 0.5f;
     private int _currentCount;
+    private readonly Stack<CoinFlight> _idleFlights = new();
+    private FlyingCoinPool? _coins;
 
     /// <summary>The count as shown.</summary>
     public int CurrentCount => _currentCount;
@@ -54,26 +54,36 @@ public sealed class CurrencyPanel : Panel
     /// Flies <paramref name="obj"/>, an interface object the caller made, from the screen point <paramref name="from"/>
     /// to the icon; when it lands it is destroyed, the count rises by <paramref name="amount"/> and the income feedback plays.
     /// </summary>
-    public void TakeObjectFrom(Entity obj, Vector3 from, int amount, Action? onComplete)
+    public void TakeObjectFrom(Entity obj, Vector3 from, int amount, Action? onComplete) => Fly(obj, null, from, amount, onComplete);
+
+    /// <summary>
+    /// Flies a copy of <paramref name="coin"/>, placed under <paramref name="parent"/>, as <see cref="TakeObjectFrom"/>
+    /// does; the copy then waits for the next pickup instead of being destroyed.
+    /// </summary>
+    public void TakeCopyFrom(Template coin, Entity parent, Vector3 from, int amount)
     {
-        var rect = obj.Get<UiRect>();
+        var pool = CoinsOf(coin);
+        Fly(pool.Rent(parent), pool, from, amount, null);
+    }
+
+    /// <summary>Makes copies of <paramref name="coin"/> ahead of the first pickups, as many as fly at a time.</summary>
+    public void PrepareCopies(Template coin, int count) => CoinsOf(coin).Prewarm(count);
+
+    private void Fly(Entity obj, FlyingCoinPool? pool, Vector3 from, int amount, Action? onComplete)
+    {
         var start = new Vector2(from.X, from.Y);
         var target = icon?.Get<UiRect>()?.ScreenRect.Center ?? start;
-        rect?.SetScreenPosition(start);
-        var progress = 0f;
-        Tweens.Float(() => progress, t =>
-            {
-                progress = t;
-                rect?.SetScreenPosition(Vector2.Lerp(start, target, t));
-            }, 1f, animationDuration)
-            .Eased(Ease.InOutQuint)
-            .For(obj)
-            .WhenDone(() =>
-            {
-                obj.Destroy();
-                PlayIncomeFeedbacksWith(amount);
-                onComplete?.Invoke();
-            });
+        var flight = _idleFlights.TryPop(out var idle) ? idle : new CoinFlight(this);
+        flight.Begin(obj, pool, start, target, amount, onComplete, animationDuration);
+    }
+
+    internal void FlightEnded(CoinFlight flight) => _idleFlights.Push(flight);
+
+    private FlyingCoinPool CoinsOf(Template coin)
+    {
+        if (_coins?.Template == coin) return _coins;
+        _coins?.Clear();
+        return _coins = new FlyingCoinPool(Entity, coin);
     }
 
     private void Show()

@@ -22,6 +22,9 @@ public sealed class GamePanel : Panel
     public const float DoneButtonInX = 300f;
     public const float FingerDelay = 3f;
 
+    // The most coins the end path's salary sends flying at a time, with room to spare.
+    private const int CoinsInFlightAtOnce = 8;
+
     public UiButton? closeButton;
     public UiButton? settingsButton;
     public UiText? levelIndexText;
@@ -48,7 +51,9 @@ public sealed class GamePanel : Panel
     {
         base.OnBegin();
         editorButton?.SetActive(BuildInfo.Of(World).IsDevelopment);
-        moneyPanel?.SetCount(CollectibleManager.Instance.GetCurrencyAddIfNotExists(CollectibleItemType.Money).amount);
+        var money = CollectibleManager.Instance.GetCurrencyAddIfNotExists(CollectibleItemType.Money);
+        moneyPanel?.SetCount(money.amount);
+        if (money.CanvasTemplate is { } coin) moneyPanel?.PrepareCopies(coin, CoinsInFlightAtOnce);
     }
 
     public void UpdateLevelIndex(string displayingLevelText, int displayingLevelIndex)
@@ -85,8 +90,7 @@ public sealed class GamePanel : Panel
         if (obj is not CurrencyItem { type: CollectibleItemType.Money } item || moneyPanel is null) return;
         if (item.CanvasTemplate is { } template && item.FromTransform is { } from && ScreenPointOf(from.Position) is { } point)
         {
-            var coin = template.Spawn(Entity);
-            moneyPanel.TakeObjectFrom(coin, point, item.IncrementValue, null);
+            moneyPanel.TakeCopyFrom(template, Entity, point, item.IncrementValue);
             return;
         }
         moneyPanel.SetCount(item.amount);

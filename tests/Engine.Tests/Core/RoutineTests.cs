@@ -80,6 +80,26 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_handle_on_an_ended_routine_goes_stale_so_stopping_it_never_reaches_the_routine_that_reuses_its_place()
+    {
+        var host = new Entity("h").Add<Host>();
+        var first = host.StartRoutine(Steps("a", 1));
+        _run.Step(2);
+        Assert.False(first.IsRunning);
+
+        var second = host.StartRoutine(Steps("b", 3));
+        var atOnce = host.StartRoutine(Steps("c", 0));
+        first.Stop();
+        atOnce.Stop();
+        _run.Step(3);
+
+        Assert.Equal(["a0", "b0", "b1", "b2"], _marks);
+        Assert.False(atOnce.IsRunning);
+        Assert.False(second.IsRunning);
+        Assert.False(default(Routine).IsRunning);
+    }
+
+    [Fact]
     public void A_failing_routine_is_logged_and_ends_alone()
     {
         using var log = new LogRecorder();

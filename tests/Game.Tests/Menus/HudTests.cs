@@ -57,6 +57,35 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void Coins_in_flight_together_each_bring_their_own_amount_and_a_landed_coin_flies_again_for_the_next_pickup()
+    {
+        using var game = new MenuWorld();
+        game.TapRoad();
+        var counter = game.Hud.moneyPanel!;
+        var before = counter.CurrentCount;
+
+        Currencies.AddAmount(5, CollectibleItemType.Money, PointSeenAt(new Vector3(-1f, -1f, 8f)));
+        Currencies.AddAmount(7, CollectibleItemType.Money, PointSeenAt(new Vector3(1f, -1f, 8f)));
+        var together = CoinsInFlight(game);
+        Assert.Equal(2, together.Distinct().Count());
+
+        game.Run.StepSeconds(counter.animationDuration + 0.05f);
+        Assert.Equal(0, FlyingCoins(game));
+        Assert.Equal(before + 12, counter.CurrentCount);
+        Assert.Equal(2, counter.incomeFeedbacks!.PlayCount);
+
+        Currencies.AddAmount(3, CollectibleItemType.Money, PointSeenAt(new Vector3(0f, -1f, 8f)));
+        var again = Assert.Single(CoinsInFlight(game));
+        Assert.Contains(again, together);
+        Assert.True(again.ActiveInHierarchy);
+        game.Run.StepSeconds(counter.animationDuration + 0.05f);
+        Assert.Equal(before + 15, counter.CurrentCount);
+    }
+
+    private static List<Entity> CoinsInFlight(MenuWorld game) =>
+        game.Hud.Entity.Children.Where(c => c.Name.StartsWith("Flying Coin", StringComparison.Ordinal)).ToList();
+
+    [Fact]
     public void A_pickup_behind_the_camera_has_no_screen_point_and_sets_the_count_at_once()
     {
         using var game = new MenuWorld();

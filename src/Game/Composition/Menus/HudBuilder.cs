@@ -112,7 +112,7 @@ public static class HudBuilder
         });
     }
 
-    /// <summary>The coin that flies from a pickup to the counter: a copy is made for each money pickup.</summary>
+    /// <summary>The coin that flies from a pickup to the counter; the counter keeps its copies for the next pickups.</summary>
     public static Template FlyingCoin() => new("Flying Coin", coin =>
     {
         coin.Add<UiRect>(r => r.Place(TopLeft, Vector2.Zero, new Vector2(96f, 96f), new Vector2(0.5f, 0.5f)));
