@@ -41,6 +41,14 @@ internal static class AfterRunMoments
             run.Runner.StepSeconds(1.2f);
             Screenshot.DrawSettled(window, run.World, file);
         },
+        // The home after level 1's reward was declined: the Done button slid in, the finger hint pointing at it.
+        ["menu-done"] = (window, file) =>
+        {
+            using var run = ReachRewardScreen();
+            Decline(run);
+            run.Runner.StepSeconds(GameManager.Instance.gameConfigs.doneDelay + GamePanel.FingerDelay + 0.45f);
+            Screenshot.DrawSettled(window, run.World, file);
+        },
         // A first launch: the gender choice over the blurred road, before anything else.
         ["gender-first-launch"] = (window, file) =>
         {

@@ -53,17 +53,6 @@ internal static class MenuMoments
             run.Runner.StepSeconds(0.5f);
             Screenshot.DrawSettled(window, run.World, file);
         },
-        // The Done button in the home mode of level 1, with the finger hint that comes three seconds after it.
-        ["menu-done"] = (window, file) =>
-        {
-            using var run = new LevelRun();
-            run.Tap();
-            run.Step(60);
-            MenuManager.Instance.OnLevelSuccess();
-            GameManager.Instance.StartArcadeIdle();
-            run.Runner.StepSeconds(GamePanel.FingerDelay + 0.45f);
-            Screenshot.DrawSettled(window, run.World, file);
-        },
         // The splash a moment into the game scene's load.
         ["menu-splash"] = (window, file) =>
         {

@@ -86,23 +86,32 @@ public static class EndRigBuilder
     }
 
     /// <summary>
-    /// A wide lawn from the stair's front edge to past the home, and wider than the home. Its top lies a little under the
-    /// stair's, so the collapsed stairs lie on it like a striped carpet.
+    /// A wide lawn from the stair's front edge to past the home, round the home rather than under it (the home's own
+    /// floor covers that part, and a hidden lawn would still be drawn), and wide enough that the water hardly shows
+    /// beside the home. Its top lies a little under the stair's, so the collapsed stairs lie on it like a striped carpet.
     /// </summary>
     private static void FloorShape(Entity floor, HomePlan plan)
     {
         const float back = -LevelEndBuilder.StairDepth / 2f;
         const float below = 0.02f;
         var front = HomeAt + Math.Max(20f, plan.Depth + 6f);
-        var width = Math.Max(FloorWidth, plan.Width + 4f);
+        var width = Math.Max(FloorWidth, plan.Width + 16f);
+        var thickness = 2f * FloorTop;
+        var homeEnd = HomeAt + plan.Depth;
+        var side = (width - plan.Width) / 2f;
+        var lawn = floor.CreateChild("Lawn").Add<CompositeShape>();
+        Strip(lawn, 0f, width, back, HomeAt, thickness, below);
+        Strip(lawn, -(plan.Width + side) / 2f, side, HomeAt, homeEnd, thickness, below);
+        Strip(lawn, (plan.Width + side) / 2f, side, HomeAt, homeEnd, thickness, below);
+        Strip(lawn, 0f, width, homeEnd, front, thickness, below);
         var length = front - back;
         var middle = (front + back) / 2f;
-        var thickness = 2f * FloorTop;
-        floor.CreateChild("Lawn").Add<CompositeShape>()
-            .Box(new Vector3(0f, -below, middle), new Vector3(width, thickness, length), Grass)
-            .Box(new Vector3(-width / 2f, -below, middle), new Vector3(0.2f, thickness + 0.02f, length), GrassEdge)
+        lawn.Box(new Vector3(-width / 2f, -below, middle), new Vector3(0.2f, thickness + 0.02f, length), GrassEdge)
             .Box(new Vector3(width / 2f, -below, middle), new Vector3(0.2f, thickness + 0.02f, length), GrassEdge);
     }
+
+    private static void Strip(CompositeShape lawn, float x, float width, float from, float to, float thickness, float below) =>
+        lawn.Box(new Vector3(x, -below, (from + to) / 2f), new Vector3(width, thickness, to - from), Grass);
 
     private static (ArcadeIdlePlayer Character, ArcadeIdlePlayerCurrencyUI Currency) HomeCharacter(Entity walk, RelativeFollower steering)
     {
@@ -129,7 +138,8 @@ public static class EndRigBuilder
             l.Color = MoneyText;
             l.BubbleColor = MoneyBubble;
         });
-        var feedbacks = FeedbackBuilder.Haptic(label, HapticKind.Selection);
+        // The money changes on every frame a zone drains it: the label's haptic is paced.
+        var feedbacks = FeedbackBuilder.PacedHaptic(label, HapticKind.Selection);
         var currency = label.Add<ArcadeIdlePlayerCurrencyUI>(c =>
         {
             c.currencyText = text;

@@ -1,3 +1,4 @@
+using Corvane.Managers;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Feedback;
 
@@ -10,6 +11,13 @@ public static class FeedbackBuilder
     public static FeedbackList Haptic(Entity entity, HapticKind kind)
     {
         var haptic = entity.Add<HapticPart>(h => h.Kind = kind);
+        return entity.Add<FeedbackList>(list => list.Feedbacks.Add(haptic));
+    }
+
+    /// <summary>A feedback list that asks the feedback manager for one haptic, so at most one in 0.1 s: for a list played every frame.</summary>
+    public static FeedbackList PacedHaptic(Entity entity, HapticKind kind)
+    {
+        var haptic = entity.Add<HapticFeedbackPart>(h => h.kind = kind);
         return entity.Add<FeedbackList>(list => list.Feedbacks.Add(haptic));
     }
 }

@@ -57,6 +57,7 @@ public sealed class GameManager : Singleton<GameManager>
     public GenderPanel.BabyGenderType gender;
     private float _arcadeIdleAdsTimer;
     private bool _showingAds;
+    private Action<bool>? _onInterstitialAnswered;
 
     protected override void OnCreated()
     {
@@ -195,10 +196,13 @@ public sealed class GameManager : Singleton<GameManager>
         if (_arcadeIdleAdsTimer <= gameConfigs.interstitialFrequency) return;
         _arcadeIdleAdsTimer = 0f;
         _showingAds = true;
-        AdsManager.Instance.DisplayInterstitialAd(_ =>
-        {
-            _arcadeIdleAdsTimer = 0f;
-            _showingAds = false;
-        });
+        // One callback kept, so a request every half minute of the home allocates nothing.
+        AdsManager.Instance.DisplayInterstitialAd(_onInterstitialAnswered ??= InterstitialAnswered);
+    }
+
+    private void InterstitialAnswered(bool shown)
+    {
+        _arcadeIdleAdsTimer = 0f;
+        _showingAds = false;
     }
 }

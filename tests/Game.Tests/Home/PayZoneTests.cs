@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.ArcadeIdleSystem;
 using Corvane.Managers;
 using CradleToss.Engine.Core;
+using CradleToss.Engine.Feedback;
 using CradleToss.Engine.Rendering;
 
 namespace CradleToss.Game.Tests.Home;
@@ -94,10 +95,14 @@ public sealed class PayZoneTests : IDisposable
         AssertNear(Rgba.White, floor.Color);
 
         _home.Money.amount = 500;
+        sofa.areaItem.levelItems[0].cost.price = 1000;
+        Haptics.Clear();
         _home.WalkInto(zone);
-        _home.StepSeconds(0.6f);
+        _home.StepSeconds(1.5f);
         AssertNear(zone.successWaitColor, floor.Color);
-        Assert.True(zone.feedbacks.PlayCount > 0);
+        // A take a frame, but the haptics that go with them no more than one in 0.1 s.
+        Assert.InRange(zone.feedbacks.PlayCount, 55, 65);
+        Assert.InRange(Haptics.Played.Count, 1, 11);
     }
 
     [Fact]
@@ -134,6 +139,31 @@ public sealed class PayZoneTests : IDisposable
         Assert.False(zone.trigger!.Enabled);
         Assert.False(room.rewardZone!.Entity.ActiveSelf);
         Assert.Equal(1000, _home.Money.amount);
+    }
+
+    [Fact]
+    public void A_paid_level_pops_its_new_pieces_in_shrinks_the_old_away_and_leaves_the_kept_ones_alone()
+    {
+        OpenSofaArea();
+        var tv = _home.Area("living_room_tv");
+        Entity Piece(string name) => tv.allObjects.Single(o => o.Name == name);
+        tv.DebugIncrementLevel();
+        tv.DebugIncrementLevel();
+        _home.StepSeconds(1f);
+        Haptics.Clear();
+
+        tv.DebugIncrementLevel();
+        Assert.Equal(Vector3.Zero, Piece("bigTv").LocalScale);
+        _home.StepSeconds(0.3f);
+        Assert.InRange(Piece("bigTv").LocalScale.X, 0.5f, 1.5f);
+        Assert.InRange(Piece("tv").LocalScale.X, 0f, 0.5f);
+        Assert.Equal(Vector3.One, Piece("stand").LocalScale);
+        _home.StepSeconds(0.6f);
+
+        Assert.Equal(["bigTv", "plant", "plant2", "stand"], tv.allObjects.Where(o => o.ActiveSelf).Select(o => o.Name).Order());
+        Assert.Equal(1f, Piece("bigTv").LocalScale.X, 3);
+        Assert.True(tv.areaItem.completed);
+        Assert.Contains(HapticKind.Success, Haptics.Played);
     }
 
     private static void AssertNear(Rgba expected, Rgba actual) =>

@@ -26,7 +26,7 @@ public static class HomeFurnisher
     private static readonly Rgba Cover = Rgba.FromHex("#D8CCBE");
     private static readonly Rgba CoverLine = Rgba.FromHex("#C4B6A6");
     private static readonly Rgba Step = Rgba.FromHex("#E2C9A6");
-    private static readonly Rgba CoverText = Rgba.FromHex("#5E5873");
+    private static readonly Rgba CoverText = Rgba.FromHex("#4A4560");
 
     /// <param name="character">whom the pets follow; may be set on them later</param>
     /// <param name="gameEvents">the home-mode events the props answer</param>
@@ -245,7 +245,7 @@ public static class HomeFurnisher
             {
                 l.WorldHeight = 0.34f;
                 l.Color = Rgba.White;
-                l.BubbleColor = Rgba.FromHex("#E63946E6");
+                l.BubbleColor = Rgba.FromHex("#C62834F0");
             }));
         return root.Add<IdleEnvController>(c => c.nextTierTexts = labels);
     }

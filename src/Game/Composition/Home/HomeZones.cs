@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.ArcadeIdleSystem;
+using Corvane.Managers;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Feedback;
 using CradleToss.Engine.Interface;
@@ -19,7 +20,7 @@ public static class HomeZones
 
     private static readonly Rgba Rim = Rgba.FromHex("#3A3357");
     private static readonly Rgba CaptionBubble = Rgba.FromHex("#3A3357E6");
-    private static readonly Rgba TitleBubble = Rgba.FromHex("#E07A5FE6");
+    private static readonly Rgba TitleBubble = Rgba.FromHex("#B4503AF0");
     private static readonly Rgba RewardFloor = Rgba.FromHex("#B69CFF");
     private static readonly Rgba RewardFloorInner = Rgba.FromHex("#DCCFFF");
     private static readonly Rgba PanelFace = Rgba.FromHex("#FFFFFF");
@@ -40,7 +41,8 @@ public static class HomeZones
         var floor = root.CreateChild("Floor", new Vector3(0f, 0.015f, 0f));
         floor.LocalScale = new Vector3(HomeLayout.ZoneSize - 0.2f, 0.03f, HomeLayout.ZoneSize - 0.2f);
         var sprite = floor.Add<ShapeRenderer>(r => r.Color = Rgba.White);
-        var feedbacks = FeedbackBuilder.Haptic(root.CreateChild("Feedbacks"), HapticKind.LightImpact);
+        // A take comes every frame: its haptic is paced.
+        var feedbacks = FeedbackBuilder.PacedHaptic(root.CreateChild("Feedbacks"), HapticKind.LightImpact);
         return root.Add<WaitZone>(z =>
         {
             z.spriteRenderer = sprite;
