@@ -1,10 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.BabyItems;

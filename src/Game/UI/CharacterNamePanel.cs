@@ -1,6 +1,4 @@
 using System.Collections;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Collectibles;

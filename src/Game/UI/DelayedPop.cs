@@ -1,8 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
 
 namespace Game.Scripts.UI;
 

@@ -1,8 +1,3 @@
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 using Game.Scripts.Play.LevelEnd;
 using Game.Scripts.UI;

@@ -1,6 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Rendering;
 using Corvane.Utilities.Extensions;
 
 namespace Game.Scripts.UI.Claim;

@@ -1,12 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Mathematics;
 using CradleToss.Engine.Randomness;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 using Corvane.Utilities;
 using Corvane.Utilities.Extensions;
