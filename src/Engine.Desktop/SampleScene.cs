@@ -16,18 +16,13 @@ public static class SampleScene
     private const float RoadWidth = 5f;
     private const float TileLength = 4f;
 
-    private static readonly Rgba Grass = Rgba.FromHex("#86D98F");
-    private static readonly Rgba GrassDark = Rgba.FromHex("#74CC83");
-    private static readonly Rgba RoadLight = Rgba.FromHex("#B9C3DC");
-    private static readonly Rgba RoadDark = Rgba.FromHex("#AEB8D3");
-    private static readonly Rgba CurbRed = Rgba.FromHex("#FF8A8A");
-    private static readonly Rgba CurbWhite = Rgba.FromHex("#FFF7F0");
-    private static readonly Rgba Skin = Rgba.FromHex("#FFD9C2");
-    private static readonly Rgba Hair = Rgba.FromHex("#7A4E3A");
+    private static readonly Rgba Grass = Rgba.FromHex("#86D98F"), GrassDark = Rgba.FromHex("#74CC83");
+    private static readonly Rgba RoadLight = Rgba.FromHex("#B9C3DC"), RoadDark = Rgba.FromHex("#AEB8D3");
+    private static readonly Rgba CurbRed = Rgba.FromHex("#FF8A8A"), CurbWhite = Rgba.FromHex("#FFF7F0");
+    private static readonly Rgba Skin = Rgba.FromHex("#FFD9C2"), Hair = Rgba.FromHex("#7A4E3A");
     private static readonly Rgba Trunk = Rgba.FromHex("#C0916E");
     private static readonly Rgba Coin = Rgba.FromHex("#FFD23F");
-    private static readonly Rgba Crate = Rgba.FromHex("#F2B36B");
-    private static readonly Rgba CrateBand = Rgba.FromHex("#D98C4A");
+    private static readonly Rgba Crate = Rgba.FromHex("#F2B36B"), CrateBand = Rgba.FromHex("#D98C4A");
     private static readonly Rgba Shadow = new(0.24f, 0.26f, 0.42f, 0.22f);
     private static readonly Rgba[] Leaves = [Rgba.FromHex("#5FC77E"), Rgba.FromHex("#4DB874"), Rgba.FromHex("#7AD68A")];
     private static readonly Rgba[] Stairs =

@@ -13,15 +13,11 @@ public static class HomeFurnisher
 {
     private const float DoorHeight = 2f;
 
-    private static readonly Rgba WallColor = Rgba.FromHex("#FFF3E4");
-    private static readonly Rgba WallTop = Rgba.FromHex("#F28C6B");
-    private static readonly Rgba DoorWood = Rgba.FromHex("#B9825A");
-    private static readonly Rgba DoorPanel = Rgba.FromHex("#D9A273");
+    private static readonly Rgba WallColor = Rgba.FromHex("#FFF3E4"), WallTop = Rgba.FromHex("#F28C6B");
+    private static readonly Rgba DoorWood = Rgba.FromHex("#B9825A"), DoorPanel = Rgba.FromHex("#D9A273");
     private static readonly Rgba Gold = Rgba.FromHex("#F4C430");
-    private static readonly Rgba Cover = Rgba.FromHex("#D8CCBE");
-    private static readonly Rgba CoverLine = Rgba.FromHex("#C4B6A6");
+    private static readonly Rgba Cover = Rgba.FromHex("#D8CCBE"), CoverLine = Rgba.FromHex("#C4B6A6"), CoverText = Rgba.FromHex("#4A4560");
     private static readonly Rgba Step = Rgba.FromHex("#E2C9A6");
-    private static readonly Rgba CoverText = Rgba.FromHex("#4A4560");
 
     /// <param name="character">whom the pets follow; may be set on them later</param>
     /// <param name="gameEvents">the home-mode events the props answer</param>

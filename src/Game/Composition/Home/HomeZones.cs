@@ -2,6 +2,7 @@ using Corvane.ArcadeIdleSystem;
 using Corvane.Managers;
 using Game.Scripts.Play;
 using Game.Scripts.UI;
+using Game.Scripts.UI.Kit;
 using Game.Scripts;
 
 namespace Game.Composition.Home;
@@ -12,14 +13,11 @@ public static class HomeZones
     public const float ZoneHeight = 1.2f;
     public const float PanelHeight = 3.1f;
 
-    private static readonly Rgba Rim = Rgba.FromHex("#3A3357");
-    private static readonly Rgba CaptionBubble = Rgba.FromHex("#3A3357E6");
+    private static readonly Rgba Rim = Rgba.FromHex("#3A3357"), CaptionBubble = Rgba.FromHex("#3A3357E6");
     private static readonly Rgba TitleBubble = Rgba.FromHex("#B4503AF0");
-    private static readonly Rgba RewardFloor = Rgba.FromHex("#B69CFF");
-    private static readonly Rgba RewardFloorInner = Rgba.FromHex("#DCCFFF");
-    private static readonly Rgba PanelFace = Rgba.FromHex("#FFFFFF");
-    private static readonly Rgba PanelRim = Rgba.FromHex("#7B5CE0");
-    private static readonly Rgba ButtonFace = Rgba.FromHex("#5BD66A");
+    private static readonly Rgba RewardFloor = Rgba.FromHex("#B69CFF"), RewardFloorInner = Rgba.FromHex("#DCCFFF");
+    private static readonly Rgba PanelFace = Rgba.White, PanelRim = Rgba.FromHex("#7B5CE0");
+    private static readonly Rgba ButtonFace = UiKit.Green;
 
     /// <summary>A pay zone at the floor place, with its price, title and unlock captions.</summary>
     public static WaitZone PayZone(Entity parent, string name, Vector2 at, string title, string unlockCaption = "")

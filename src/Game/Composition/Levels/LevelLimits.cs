@@ -39,8 +39,7 @@ public static class LevelLimits
     /// <summary>How far to the side of the road's middle a placement stands.</summary>
     public const float MaxSideways = 50f;
 
-    public const float MinHeight = -20f;
-    public const float MaxHeight = 100f;
+    public const float MinHeight = -20f, MaxHeight = 100f;
 
     /// <summary>The longest side of a trigger volume, an obstacle or a fader, in metres.</summary>
     public const float MaxSize = 100f;

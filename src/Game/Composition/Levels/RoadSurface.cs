@@ -14,10 +14,8 @@ public static class RoadSurface
 
     private static readonly Rgba Asphalt = Rgba.FromHex("#5F646E");
     private static readonly Rgba Line = Rgba.FromHex("#F4F4F0");
-    private static readonly Rgba KerbRed = Rgba.FromHex("#D9483B");
-    private static readonly Rgba KerbWhite = Rgba.FromHex("#F2EFE8");
-    private static readonly Rgba Grass = Rgba.FromHex("#7CC96E");
-    private static readonly Rgba GrassDark = Rgba.FromHex("#6BB860");
+    private static readonly Rgba KerbRed = Rgba.FromHex("#D9483B"), KerbWhite = Rgba.FromHex("#F2EFE8");
+    private static readonly Rgba Grass = Rgba.FromHex("#7CC96E"), GrassDark = Rgba.FromHex("#6BB860");
     private static readonly Rgba Water = Rgba.FromHex("#3E8ED8");
 
     public static void Build(Entity piece, SplinePath main, RoadPieceLayout layout)

@@ -9,25 +9,18 @@ namespace Game.Scripts.Play.Characters;
 /// </summary>
 public static class CharacterClips
 {
-    public const string Idle = "Idle";
-    public const string Walk = "Walk";
-    public const string Run = "Run";
-    public const string Catch = "Catch";
-    public const string Throw = "Throw";
-    public const string Carry = "Carry";
-    public const string Fly = "Fly";
-    public const string Slide = "Slide";
-    public const string Climb = "Climb";
-    public const string Victory = "Victory";
-    public const string Dance = "Dance";
-    public const string Sit = "Sit";
-    public const string Homeless = "Homeless";
-    public const string Clerk = "Clerk";
-    public const string Police = "Police";
-    public const string Teacher = "Teacher";
-    public const string Astronaut = "Astronaut";
-    public const string Clap = "Clap";
-    public const string Fall = "Fall";
+    // On the road: moving, and the throw between the parents.
+    public const string Idle = "Idle", Walk = "Walk", Run = "Run";
+    public const string Catch = "Catch", Throw = "Throw", Carry = "Carry";
+
+    // The play modes.
+    public const string Fly = "Fly", Slide = "Slide";
+
+    // Moments: climbing, cheering, sitting, falling.
+    public const string Climb = "Climb", Victory = "Victory", Dance = "Dance", Sit = "Sit", Clap = "Clap", Fall = "Fall";
+
+    // The grown-ups' job poses.
+    public const string Homeless = "Homeless", Clerk = "Clerk", Police = "Police", Teacher = "Teacher", Astronaut = "Astronaut";
 
     /// <summary>The arms holding the baby in front while running; parents play it on their carrying layer.</summary>
     public const string RunCarry = "RunCarry";

@@ -6,41 +6,26 @@ namespace Game.Scripts.UI.Kit;
 /// </summary>
 public static class GameIcons
 {
-    public const string Coin = "icon_coin";
-    public const string PriceCoinGreen = "icon_price_green";
-    public const string PriceCoinGrey = "icon_price_grey";
-    public const string SoundOn = "icon_sound_on";
-    public const string SoundOff = "icon_sound_off";
-    public const string HapticOn = "icon_haptic_on";
-    public const string HapticOff = "icon_haptic_off";
-    public const string BabyLevelUpgrade = "icon_upgrade_baby";
-    public const string JobUpgrade = "icon_upgrade_job";
-    public const string RewardedAd = "icon_rewarded_ad";
-    public const string RewardedStrip = "icon_rewarded_strip";
-    public const string Finger = "icon_finger";
-    public const string SwipeArrows = "icon_swipe_arrows";
-    public const string Arrow = "icon_arrow";
-    public const string Gear = "icon_gear";
-    public const string Close = "icon_close";
-    public const string Name = "icon_name";
-    public const string Gender = "icon_gender";
+    public const string Coin = "icon_coin", PriceCoinGreen = "icon_price_green", PriceCoinGrey = "icon_price_grey";
+    public const string SoundOn = "icon_sound_on", SoundOff = "icon_sound_off";
+    public const string HapticOn = "icon_haptic_on", HapticOff = "icon_haptic_off";
+    public const string BabyLevelUpgrade = "icon_upgrade_baby", JobUpgrade = "icon_upgrade_job";
+    public const string RewardedAd = "icon_rewarded_ad", RewardedStrip = "icon_rewarded_strip";
+    public const string Finger = "icon_finger", SwipeArrows = "icon_swipe_arrows", Arrow = "icon_arrow";
+    public const string Gear = "icon_gear", Close = "icon_close";
+    public const string Name = "icon_name", Gender = "icon_gender";
 
     private const int Size = 128;
     private static readonly Vector2 Middle = new(Size / 2f);
 
-    private static readonly Rgba Gold = Rgba.FromHex("#FFC83D");
-    private static readonly Rgba GoldDark = Rgba.FromHex("#D98E1A");
-    private static readonly Rgba GoldLight = Rgba.FromHex("#FFE58A");
-    private static readonly Rgba Outline = Rgba.FromHex("#2A2347");
-    private static readonly Rgba Blue = Rgba.FromHex("#3D8BFF");
-    private static readonly Rgba BlueDark = Rgba.FromHex("#2462C4");
+    private static readonly Rgba Gold = Rgba.FromHex("#FFC83D"), GoldDark = Rgba.FromHex("#D98E1A"), GoldLight = Rgba.FromHex("#FFE58A");
+    private static readonly Rgba Outline = UiKit.Ink;
+    private static readonly Rgba Blue = Rgba.FromHex("#3D8BFF"), BlueDark = Rgba.FromHex("#2462C4");
     private static readonly Rgba Pink = Rgba.FromHex("#FF6B9A");
-    private static readonly Rgba Grey = Rgba.FromHex("#A7A2B8");
-    private static readonly Rgba GreyDark = Rgba.FromHex("#6F6987");
+    private static readonly Rgba Grey = Rgba.FromHex("#A7A2B8"), GreyDark = Rgba.FromHex("#6F6987");
     private static readonly Rgba GreenUp = Rgba.FromHex("#3BC45A");
     private static readonly Rgba Skin = Rgba.FromHex("#FFD7B8");
-    private static readonly Rgba Brown = Rgba.FromHex("#A8642F");
-    private static readonly Rgba BrownDark = Rgba.FromHex("#6E3E1B");
+    private static readonly Rgba Brown = Rgba.FromHex("#A8642F"), BrownDark = Rgba.FromHex("#6E3E1B");
 
     private static int _registered;
 
@@ -55,7 +40,7 @@ public static class GameIcons
     public static IReadOnlyList<(string Name, Func<PixelImage> Paint)> All { get; } =
     [
         (Coin, () => PaintCoin(Gold, GoldDark, GoldLight)),
-        (PriceCoinGreen, () => PaintCoin(Rgba.FromHex("#5BD66A"), Rgba.FromHex("#2E9E3E"), Rgba.FromHex("#B8F5BF"))),
+        (PriceCoinGreen, () => PaintCoin(UiKit.Green, UiKit.GreenLip, Rgba.FromHex("#B8F5BF"))),
         (PriceCoinGrey, () => PaintCoin(Grey, GreyDark, Rgba.FromHex("#DAD6E6"))),
         (SoundOn, () => PaintSound(on: true)),
         (SoundOff, () => PaintSound(on: false)),

@@ -14,16 +14,13 @@ public static class UiKit
     public static readonly Rgba GreenText = Rgba.FromHex("#1F7A30");
 
     public static readonly Rgba Shadow = new(0.12f, 0.08f, 0.25f, 0.25f);
-    public static readonly Rgba Green = Rgba.FromHex("#5BD66A");
-    public static readonly Rgba GreenLip = Rgba.FromHex("#2E9E3E");
-    public static readonly Rgba Pink = Rgba.FromHex("#FF6B8E");
-    public static readonly Rgba PinkLip = Rgba.FromHex("#D9436B");
-    public static readonly Rgba Blue = Rgba.FromHex("#5AA8FF");
-    public static readonly Rgba BlueLip = Rgba.FromHex("#2F74D0");
-    public static readonly Rgba Yellow = Rgba.FromHex("#FFD23F");
-    public static readonly Rgba YellowLip = Rgba.FromHex("#E0A413");
-    public static readonly Rgba Grey = Rgba.FromHex("#C9C4DA");
-    public static readonly Rgba GreyLip = Rgba.FromHex("#9A94B0");
+
+    // Button faces, each with the darker lip under it.
+    public static readonly Rgba Green = Rgba.FromHex("#5BD66A"), GreenLip = Rgba.FromHex("#2E9E3E");
+    public static readonly Rgba Pink = Rgba.FromHex("#FF6B8E"), PinkLip = Rgba.FromHex("#D9436B");
+    public static readonly Rgba Blue = Rgba.FromHex("#5AA8FF"), BlueLip = Rgba.FromHex("#2F74D0");
+    public static readonly Rgba Yellow = Rgba.FromHex("#FFD23F"), YellowLip = Rgba.FromHex("#E0A413");
+    public static readonly Rgba Grey = Rgba.FromHex("#C9C4DA"), GreyLip = Rgba.FromHex("#9A94B0");
 
     /// <summary>The plate under HUD text over the 3D view: dark enough for white text whatever the view shows.</summary>
     public static readonly Rgba Plate = new(0.11f, 0.09f, 0.2f, 0.82f);
