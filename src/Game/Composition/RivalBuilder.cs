@@ -57,17 +57,11 @@ public static class RivalBuilder
         var sideSign = side == OCController.ObstacleSide.Left ? -1f : 1f;
         var rival = root.Add<OCController>(c =>
         {
-            c.obstacleType = type;
-            c.obstacleSide = side;
-            c.level = level;
-            c.negativeLevel = negativeLevel;
-            c.distance = distance;
-            c.speed = speed;
-            c.charName = name;
-            c.charNameText = nameLabel;
-            c.bubble = bubble;
-            c.bubbleInside = inside;
-            c.levelText = levelLabel;
+            (c.obstacleType, c.obstacleSide) = (type, side);
+            (c.level, c.negativeLevel) = (level, negativeLevel);
+            (c.distance, c.speed) = (distance, speed);
+            (c.charName, c.charNameText) = (name, nameLabel);
+            (c.bubble, c.bubbleInside, c.levelText) = (bubble, inside, levelLabel);
             c.anim = adult.Get<Animator>();
             c.villianBaby = baby;
             c.spineBone = spine;
@@ -75,14 +69,10 @@ public static class RivalBuilder
             // Out to the rival's own side (or the right from the middle), up, and on down the road.
             c.force = root.TransformDirection(new Vector3(sideSign * 9f, 7f, 4f)) * PushedMass / GameTime.PhysicsStep;
             c.com = new Vector3(0f, 1.2f, 0f);
-            c.positiveFeedback = positive;
-            c.negativeFeedback = negativeFeedback;
-            c.hair1 = outfit.Hair1;
-            c.hair2 = outfit.Hair2;
-            c.dress1 = outfit.Dress1;
-            c.dress2 = outfit.Dress2;
-            c.pants1 = outfit.Pants1;
-            c.pants2 = outfit.Pants2;
+            (c.positiveFeedback, c.negativeFeedback) = (positive, negativeFeedback);
+            (c.hair1, c.hair2) = (outfit.Hair1, outfit.Hair2);
+            (c.dress1, c.dress2) = (outfit.Dress1, outfit.Dress2);
+            (c.pants1, c.pants2) = (outfit.Pants1, outfit.Pants2);
         });
         root.Listen(GameAssets.Events(World.Current).onCurrencyChange, rival.OnCurrencyChange);
         return rival;

@@ -77,13 +77,9 @@ public static class FamilyBuilder
         var jumper = jumperObject.Add<BabyJumper>(j =>
         {
             j.center = center;
-            j.baby = baby;
-            j.mommy = mommy;
-            j.daddy = daddy;
-            j.babyTransforms = grownUps;
-            j.babyAnim = babyAnim;
-            j.leftTarget = leftTarget;
-            j.rightTarget = rightTarget;
+            (j.mommy, j.daddy) = (mommy, daddy);
+            (j.baby, j.babyAnim, j.babyTransforms) = (baby, babyAnim, grownUps);
+            (j.leftTarget, j.rightTarget) = (leftTarget, rightTarget);
             j.yOffset = CarryHeight;
         });
         jumperObject.Listen(events.onLevelStart, jumper.OnLevelStart);

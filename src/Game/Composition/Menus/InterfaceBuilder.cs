@@ -37,19 +37,12 @@ public static class InterfaceBuilder
 
         var menu = new Entity(nameof(MenuManager)).Add<MenuManager>(m =>
         {
-            m.gamePanel = game;
-            m.settingsPanel = settings;
-            m.levelFailedPanel = failed;
-            m.levelSucceededPanel = succeeded;
-            m.tutorialPanel = tutorial;
-            m.softTutorialPanel = softTutorial;
+            (m.gamePanel, m.startPanel, m.incrementalPanel) = (game, start, incremental);
+            (m.settingsPanel, m.settingsAnimator) = (settings, settingsAnimator);
+            (m.levelFailedPanel, m.levelSucceededPanel) = (failed, succeeded);
+            (m.tutorialPanel, m.softTutorialPanel) = (tutorial, softTutorial);
+            (m.characterNamePanel, m.namePanel, m.genderPanel) = (characterName, name, gender);
             m.editorPanel = editor;
-            m.incrementalPanel = incremental;
-            m.characterNamePanel = characterName;
-            m.genderPanel = gender;
-            m.namePanel = name;
-            m.startPanel = start;
-            m.settingsAnimator = settingsAnimator;
         });
         menu.Entity.Listen(events.onLevelLoad, menu.OnLevelLoad);
         menu.Entity.Listen(events.onLevelStart, menu.OnLevelStart);
