@@ -3,12 +3,12 @@ namespace Game.Platform.CrashReporting;
 /// <summary>The outcome of the crash-reporting SDK's dependency check.</summary>
 public enum DependencyStatus
 {
-    Available = 0,
-    UnavailableDisabled = 1,
-    UnavailableInvalid = 2,
-    UnavailableMissing = 3,
-    UnavailablePermission = 4,
-    UnavailableUpdateRequired = 5,
-    UnavailableUpdating = 6,
-    UnavailableOther = 7,
+    Available,
+    UnavailableDisabled,
+    UnavailableInvalid,
+    UnavailableMissing,
+    UnavailablePermission,
+    UnavailableUpdateRequired,
+    UnavailableUpdating,
+    UnavailableOther,
 }
