@@ -12,9 +12,6 @@ public sealed partial class World
     private readonly List<Component> _buildPending = [];
     private int _buildDepth;
 
-    /// <summary>True while a template or scene is being put together and creation steps are held back.</summary>
-    public bool IsBuilding => _buildDepth > 0;
-
     /// <summary>
     /// Holds back the creation steps of every component added until the returned scope ends; then all
     /// of them run (in the order they were added), followed by their enable steps. Scopes nest.

@@ -82,7 +82,4 @@ public sealed class UiRect : Component
         AnchoredPosition += target - pivotNow;
         return true;
     }
-
-    public bool ContainsScreenPoint(Vector2 screenPoint) =>
-        ScreenToLocal(screenPoint, out var local) && UiLayout.Resolve(Entity, out var frame) && frame.Rect.Contains(local);
 }

@@ -73,15 +73,6 @@ public sealed class UiText : Component, ITinted
         }
     }
 
-    internal IReadOnlyList<TextSpan> Spans
-    {
-        get
-        {
-            EnsureParsed();
-            return _spans;
-        }
-    }
-
     /// <summary>The lines for a rectangle of the given width; rebuilt only when something it depends on changed.</summary>
     public TextLayout LayoutFor(float width, ITextMeasurer measurer)
     {

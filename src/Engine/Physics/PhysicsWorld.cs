@@ -51,9 +51,6 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     public override int Order => -100;
 
-    public int ColliderCount => _colliders.Count;
-    public int BodyCount => _bodies.Count;
-
     internal void Add(Collider collider)
     {
         if (!SlotList.Add(_colliders, collider)) return;

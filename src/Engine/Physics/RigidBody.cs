@@ -70,7 +70,6 @@ public sealed class RigidBody : Component, ISlotted
 
     public Vector3 Position => Entity.Position;
     public Quaternion Rotation => Entity.Rotation;
-    public Vector3 WorldCenterOfMass => Entity.TransformPoint(CenterOfMass);
 
     /// <summary>The colliders that move with this body.</summary>
     public IReadOnlyList<Collider> Colliders => ColliderList;

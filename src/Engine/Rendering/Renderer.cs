@@ -22,7 +22,6 @@ public abstract class Renderer : Component
         set => SetMaterial(0, value);
     }
 
-    public IReadOnlyList<Material?> Materials => _materials;
     public int MaterialCount => _materials.Count;
 
     public Material? GetMaterial(int slot) => slot >= 0 && slot < _materials.Count ? _materials[slot] : null;
@@ -50,9 +49,6 @@ public abstract class Renderer : Component
         _owned[slot] = true;
         return copy;
     }
-
-    /// <summary>Whether the slot holds a material made by <see cref="OwnMaterial"/>.</summary>
-    public bool OwnsMaterial(int slot) => slot >= 0 && slot < _owned.Count && _owned[slot];
 
     /// <summary>The colour an empty slot stands for; an owned material starts from it.</summary>
     protected abstract Rgba DefaultColor(int slot);

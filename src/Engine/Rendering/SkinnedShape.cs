@@ -15,8 +15,6 @@ public sealed class SkinnedShape : Renderer
 
     public IReadOnlyList<ShapePart> Parts => _parts;
 
-    public Entity? BoneOf(int index) => _bones[index];
-
     public SkinnedShape Add(Entity? bone, ShapePart part)
     {
         if (part.Slot < 0) throw new ArgumentOutOfRangeException(nameof(part), "A part's material slot cannot be negative.");

@@ -24,8 +24,6 @@ public sealed class WorldLabel : Component, ITinted
     /// <summary>The bubble behind the text; fully transparent (the default) draws none.</summary>
     public Rgba BubbleColor { get; set; } = Rgba.Clear;
 
-    public bool HasBubble => BubbleColor.A > 0f;
-
     /// <summary>
     /// True (the default) turns the text to the camera. False lays it on the entity's XY plane, centred on its
     /// origin, reading along its +X with its top toward +Y, read from in front (looking along its +Z); it turns and

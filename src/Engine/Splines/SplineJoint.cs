@@ -28,8 +28,6 @@ public sealed class SplineJoint : Component
         _synced.Add(point);
     }
 
-    public bool IsSynced(Entity point) => _synced.Contains(point);
-
     /// <summary>Moves every synced point to the world position.</summary>
     public void SetSyncPosition(Vector3 worldPosition)
     {

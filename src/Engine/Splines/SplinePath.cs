@@ -74,9 +74,6 @@ public sealed class SplinePath : Component
         return _points[index];
     }
 
-    /// <summary>Forces a rebuild at the next query (pose and child changes are noticed without it).</summary>
-    public void MarkChanged() => _dirty = true;
-
     /// <summary>
     /// The point at <paramref name="distance"/> along the path: clamped to the ends on an open path, wrapped on a closed one.
     /// Without points it is this entity's pose; with one point, that point.

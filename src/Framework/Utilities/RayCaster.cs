@@ -31,8 +31,6 @@ public sealed class RayCaster : Component
     private Vector3 _direction;
     private Vector3 _origin;
 
-    public RayHit LastHit => _hit;
-
     public bool CastRay()
     {
         var start = startTransform ?? Entity;

@@ -36,9 +36,6 @@ public sealed class WaitZone : Component, ITriggerHandler
     private bool _hiding;
     private bool _tookMoney;
 
-    /// <summary>The character standing in the zone, or null.</summary>
-    public ArcadeIdlePlayer? ArcadePlayer => _arcadePlayer;
-
     /// <summary>The character has waited long enough and the zone takes on every frame (until finished).</summary>
     public bool IsTaking => _waitDurationCompleted && _arcadePlayer.Exists() && !_finished;
 

@@ -10,8 +10,6 @@ public sealed class StepUp : Component, ITriggerHandler
     private bool _isTriggered;
     private LevelEndStair? _levelEndStair;
 
-    public bool IsTriggered => _isTriggered;
-
     protected override void OnBegin() => _levelEndStair = GetInParent<LevelEndStair>();
 
     public void OnTriggerEntered(Collider other)

@@ -20,9 +20,6 @@ public sealed class BobReadout : Component
 
     public BobReadout() => _sink = Remember;
 
-    /// <summary>The last line the log received while the readout was listening.</summary>
-    public string? LastLine => _lastLine;
-
     // From creation, not activation: the scene creates the readout before Bob, whose creation writes his first line.
     protected override void OnCreated() => Log.AddSink(_sink);
 

@@ -19,8 +19,6 @@ public sealed class LevelSettings : BaseSettings<LevelSettings>
     private Dictionary<string, Template>? _lookupTemplates;
     private LevelOrders? _remoteLevelOrders;
 
-    public LevelOrders? RemoteLevelOrders => _remoteLevelOrders;
-
     /// <summary>Builds the name lookup and the run-time lists; the asset loader calls it once when loading.</summary>
     public void PrepareTemplateLists()
     {

@@ -16,8 +16,6 @@ public sealed class CharacterRig : Component
     public Entity Joint(CharacterJoint joint) =>
         _joints[(int)joint] ?? throw new InvalidOperationException($"{Entity.Name} has no {joint} joint.");
 
-    public bool HasJoint(CharacterJoint joint) => _joints[(int)joint].Exists();
-
     /// <summary>The joint whose entity is named <paramref name="name"/> ("Hips", "Hand.L"), or null.</summary>
     public Entity? Find(string name)
     {

@@ -58,9 +58,6 @@ public sealed class ClaimUI : Component, IClaimCursor
     /// <summary>The level's money times the multiplier.</summary>
     public int TotalCurrency => _totalCurrency;
 
-    /// <summary>What the coin that reached its rise first carries; the others carry nothing.</summary>
-    public int AmountOfCurrencySent => _amountOfCurrencySent;
-
     protected override void OnActivated()
     {
         _currencyPanel = MenuManager.Instance.gamePanel?.moneyPanel;
