@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Corvane.ArcadeIdleSystem;
-using CradleToss.Engine.Saving;
 using Game.Composition.Levels;
 
 namespace Game.Composition.Home;
@@ -15,18 +14,7 @@ public static class HomeFileParser
 {
     public static HomeBlueprint Parse(string file, string json)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, JsonConventions.DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            var place = e.LineNumber is { } line ? $"line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}" : "$";
-            throw new LevelFormatException(place, "the text is not valid JSON");
-        }
-
-        using (document)
+        using (var document = JsonObjectReader.ParseDocument(json))
         {
             var root = new JsonObjectReader(document.RootElement, "$");
             var size = Pair(root, "size");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using CradleToss.Engine.Saving;
 
 namespace Game.Composition.Levels;
 
@@ -19,6 +20,20 @@ public sealed class JsonObjectReader
         _element = element;
         Path = path;
         RefuseDuplicateFields();
+    }
+
+    /// <summary>Parses a whole file; text that is not JSON is refused with the line and column where it goes wrong.</summary>
+    public static JsonDocument ParseDocument(string json)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, JsonConventions.DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            var place = e.LineNumber is { } line ? $"line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}" : "$";
+            throw new LevelFormatException(place, "the text is not valid JSON");
+        }
     }
 
     public string Path { get; }

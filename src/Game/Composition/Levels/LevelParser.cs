@@ -1,5 +1,3 @@
-using System.Text.Json;
-using CradleToss.Engine.Saving;
 using Game.Scripts.Play;
 
 namespace Game.Composition.Levels;
@@ -14,18 +12,7 @@ public static class LevelParser
 
     public static LevelBlueprint Parse(string name, string file, string json)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, JsonConventions.DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            var place = e.LineNumber is { } line ? $"line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}" : "$";
-            throw new LevelFormatException(place, "the text is not valid JSON");
-        }
-
-        using (document)
+        using (var document = JsonObjectReader.ParseDocument(json))
         {
             var root = new JsonObjectReader(document.RootElement, "$");
             var pieces = ReadRoad(root);
