@@ -66,8 +66,7 @@ public sealed class UiTextField : Component, IUiPointerHandler, IUiSelectable
     private void SetText(string? value, bool notify)
     {
         value = Clean(value ?? "");
-        if (_maxLength > 0 && value.Length > _maxLength)
-            value = value[..(char.IsHighSurrogate(value[_maxLength - 1]) ? _maxLength - 1 : _maxLength)];
+        if (_maxLength > 0) value = TextCut.ToLength(value, _maxLength);
         var changed = value != _text;
         _text = value;
         _caret = Math.Clamp(_caret, 0, _text.Length);

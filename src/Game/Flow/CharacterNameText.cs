@@ -29,21 +29,11 @@ public static class CharacterNameText
             if (char.IsLowSurrogate(c) || IsUnwanted(c) || (kept.Length == 0 && char.IsWhiteSpace(c))) continue;
             kept.Append(c);
         }
-        return Cut(kept.ToString()).TrimEnd();
+        return TextCut.ToLength(kept.ToString(), PersistData.CharacterNameMaxLength).TrimEnd();
     }
 
     /// <summary>Whether the text holds a name worth claiming: something besides spaces.</summary>
     public static bool IsName(string? text) => Clean(text).Length > 0;
-
-    /// <summary>The text cut to the longest name, one character short when the last one would be split.</summary>
-    public static string Cut(string text)
-    {
-        if (text.Length <= PersistData.CharacterNameMaxLength) return text;
-        var length = char.IsHighSurrogate(text[PersistData.CharacterNameMaxLength - 1])
-            ? PersistData.CharacterNameMaxLength - 1
-            : PersistData.CharacterNameMaxLength;
-        return text[..length];
-    }
 
     private static bool IsUnwanted(char c) =>
         char.IsControl(c)
