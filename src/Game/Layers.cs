@@ -11,4 +11,7 @@ public static class Layers
 
     /// <summary>The idle demo's scenery that a carrier's ray fades, the only layer that ray hits.</summary>
     public const int FadingScenery = 8;
+
+    /// <summary>A mask of the fading-scenery layer alone (256).</summary>
+    public const int FadingSceneryMask = 1 << FadingScenery;
 }

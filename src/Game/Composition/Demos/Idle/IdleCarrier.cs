@@ -54,7 +54,7 @@ public static class IdleCarrier
         {
             r.direction = RayCaster.Direction.Forward;
             r.rayLength = camera.offset.Length() - 1f;
-            r.layerMask = 1 << Layers.FadingScenery;
+            r.layerMask = Layers.FadingSceneryMask;
         });
         ray.onRayEnter!.AddHandler(player.OnRayEnter);
         ray.onRayExit!.AddHandler(player.OnRayExit);
