@@ -5,9 +5,6 @@ using CradleToss.Engine.Rendering;
 
 namespace CradleToss.Engine.Desktop.Interface;
 
-/// <summary>The parts of the sample panel that a caller may want to wire up or change.</summary>
-public sealed record SamplePanelParts(Entity Root, UiText Money, UiButton Play, UiToggle Sound, UiSlider Volume);
-
 /// <summary>A showcase of the toolkit: a money counter, a rounded card with a title, a toggle, a slider and a big play button.</summary>
 public static class SamplePanel
 {

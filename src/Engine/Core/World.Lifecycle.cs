@@ -223,9 +223,3 @@ public sealed partial class World
         PersistentScene.AddRoot(root);
     }
 }
-
-/// <summary>Ends a build started with <see cref="World.BeginBuild"/>.</summary>
-public readonly struct BuildScope(World world) : IDisposable
-{
-    public void Dispose() => world.EndBuild();
-}

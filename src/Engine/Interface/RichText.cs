@@ -3,9 +3,6 @@ using System.Text;
 
 namespace CradleToss.Engine.Interface;
 
-/// <summary>A stretch of displayed text drawn at <see cref="Scale"/> times the base font size.</summary>
-public readonly record struct TextSpan(int Start, int Length, float Scale);
-
 /// <summary>
 /// The one markup that labels understand: <c>&lt;size=N%&gt;</c> ... <c>&lt;/size&gt;</c>, N a positive
 /// number, relative to the label's own size; tags nest and an unclosed one runs to the end. Anything else,

@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace CradleToss.Engine.Interface;
 
-/// <summary>A piece of one line at one size: characters [Start, Start + Length) of the displayed text.</summary>
-public readonly record struct TextSegment(int Start, int Length, float FontSize, float X, float Width);
-
-/// <summary>One laid-out line: its segments, its width without trailing spaces, and its height.</summary>
-public readonly record struct TextLine(int FirstSegment, int SegmentCount, float Width, float Height);
-
 /// <summary>
 /// Text broken into lines that fit a width: at spaces, between any two CJK characters, inside a word
 /// only when the word alone is too wide, and at every '\n'.

@@ -2,16 +2,6 @@ using CradleToss.Engine.Core;
 
 namespace CradleToss.Engine.Interface;
 
-/// <summary>How a canvas turns its reference resolution into screen pixels.</summary>
-public enum CanvasScaling
-{
-    /// <summary>scale = min(width / reference width, height / reference height): the whole reference area is always on screen.</summary>
-    Fit,
-
-    /// <summary>Blends between matching the width (<see cref="UiCanvas.Match"/> 0) and the height (1), logarithmically.</summary>
-    MatchWidthOrHeight,
-}
-
 /// <summary>
 /// The root of a screen-space interface, laid out in reference units (portrait 1080x1920 by default)
 /// that are scaled to the window. The canvas area is the whole screen in reference units, so with

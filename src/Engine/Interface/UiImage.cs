@@ -3,11 +3,6 @@ using CradleToss.Engine.Rendering;
 
 namespace CradleToss.Engine.Interface;
 
-public enum ImageShape { Rectangle, RoundedRectangle, Circle }
-
-/// <summary>How a partly filled image is cut: from the left, from the bottom, or clockwise from the top.</summary>
-public enum FillMethod { Horizontal, Vertical, Radial }
-
 /// <summary>A filled shape over the element's rectangle, optionally showing a texture.</summary>
 public sealed class UiImage : Component, ITinted
 {

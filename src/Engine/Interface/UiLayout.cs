@@ -3,9 +3,6 @@ using CradleToss.Engine.Core;
 
 namespace CradleToss.Engine.Interface;
 
-/// <summary>Where an element sits: its rectangle in its parent's space and the transforms to the screen.</summary>
-internal readonly record struct UiFrame(RectF Rect, Matrix3x2 ToScreen, Matrix3x2 ParentToScreen);
-
 /// <summary>The anchor and pose arithmetic shared by the layout pass and on-demand lookups.</summary>
 internal static class UiLayout
 {
@@ -73,17 +70,4 @@ internal static class UiLayout
         if (!Matrix3x2.Invert(frame.ToScreen, out var inverse)) return false;
         return frame.Rect.Contains(Vector2.Transform(screenPoint, inverse));
     }
-}
-
-/// <summary>One laid-out element of a canvas, in drawing order.</summary>
-internal struct UiNode
-{
-    public Entity Entity;
-    public UiFrame Frame;
-    public float Alpha;
-    public bool Interactable;
-    public bool BlocksPointer;
-    public bool CatchesPointer;
-    public bool Clipped;
-    public RectF Clip;
 }

@@ -4,9 +4,6 @@ using CradleToss.Engine.Rendering;
 
 namespace CradleToss.Engine.Interface;
 
-/// <summary>Where text sits in its rectangle: three rows of three.</summary>
-public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
-
 /// <summary>
 /// A label in the element's rectangle. Text is shown as written unless <see cref="RichText"/> is set, in
 /// which case only the size tag is understood (see <see cref="Interface.RichText"/>). Keep

@@ -1,8 +1,5 @@
 namespace CradleToss.Engine.Mathematics;
 
-/// <summary>One point of a <see cref="ValueCurve"/>: the value at a time, and the slopes arriving at and leaving it.</summary>
-public readonly record struct CurveKey(float Time, float Value, float InSlope = 0f, float OutSlope = 0f);
-
 /// <summary>
 /// A value that changes smoothly over time, drawn through keys: between two keys a cubic that meets both values
 /// with the slopes they give, before the first key its value and after the last key its value. Used to shape a

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace CradleToss.Engine.Physics;
 
-internal enum ShapeKind { Box, Round }
-
 /// <summary>
 /// A collider's shape in world space. Spheres and capsules are both "round": every point within
 /// <see cref="Radius"/> of the segment from <see cref="SegmentA"/> to <see cref="SegmentB"/> (equal ends for a sphere).

@@ -1,7 +1,5 @@
 namespace CradleToss.Engine.Rendering;
 
-public enum SpriteShape { Circle, Square, Diamond }
-
 /// <summary>
 /// A small picture drawn in code, so the game ships no image files: a filled shape with a darker rim and an optional
 /// mark (a letter or a symbol) across it. Shared by reference, like any asset.

@@ -118,7 +118,7 @@ public static class HomeFileParser
             var level = new JsonObjectReader(element, path);
             var ids = new List<string>();
             foreach (var (id, idPath) in level.Array("pieces", required: true)) ids.Add(JsonObjectReader.AsString(id, idPath));
-            area.Levels.Add(new LevelBlueprint(NotNegative(level, "price", 0), ids));
+            area.Levels.Add(new AreaLevelBlueprint(NotNegative(level, "price", 0), ids));
             level.RefuseUnknownFields();
         }
         return area;

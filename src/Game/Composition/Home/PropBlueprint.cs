@@ -22,11 +22,3 @@ public sealed class PropBlueprint
     /// <summary>The vacuum cleaner's speed along its round, in metres per second.</summary>
     public float Speed { get; init; }
 }
-
-/// <summary>What a prop is; each kind has its model and its behaviour.</summary>
-public enum PropKind
-{
-    PiggyBank,
-    Cat,
-    VacuumCleaner,
-}

@@ -1,21 +1,5 @@
 namespace Game.Scripts.Play.Characters;
 
-public enum HairStyle { None, Short, Long, Ponytail, Bun, Tuft, Messy }
-
-public enum Outfit
-{
-    /// <summary>Short-sleeved top and trousers.</summary>
-    Casual,
-    /// <summary>Top and a flared skirt.</summary>
-    Dress,
-    /// <summary>One piece from neck to toes, the baby's.</summary>
-    Onesie,
-    /// <summary>Long sleeves and trousers (suits, coats, uniforms).</summary>
-    LongSleeves,
-    /// <summary>Long sleeves, gloves and boots in one colour, with a backpack.</summary>
-    Spacesuit,
-}
-
 /// <summary>What a character wears and looks like; the builder turns it into shapes.</summary>
 public sealed record CharacterLook
 {
@@ -37,6 +21,3 @@ public sealed record CharacterLook
     /// <summary>An open coat over the top (white coats, patched jackets).</summary>
     public Rgba Coat { get; init; } = Rgba.Clear;
 }
-
-/// <summary>The detail on the chest that tells a job apart.</summary>
-public enum Accessory { None, Tie, Badge, Stethoscope, Vest, Patches }
