@@ -3,7 +3,7 @@ using System.Globalization;
 namespace CradleToss.Engine.Core;
 
 /// <summary>
-/// Enum values read from outside text. The runtime's own parser also takes numbers of no member, comma
+/// Enum values read from outside text, and their names written without a new string each time. The runtime's own parser also takes numbers of no member, comma
 /// lists and names padded with spaces, each of which lets a value in that the game never defined; here
 /// only a member's exact name (and, where asked, its exact decimal number) is accepted.
 /// </summary>
@@ -39,6 +39,13 @@ public static class EnumNames
     }
 
     public static bool IsMember<T>(T value) where T : struct, Enum => Array.IndexOf(Members<T>.Values, value) >= 0;
+
+    /// <summary>The name of <paramref name="value"/>, made once per member, so naming one allocates nothing; a value of no member reads as its number.</summary>
+    public static string NameOf<T>(T value) where T : struct, Enum
+    {
+        var index = Array.IndexOf(Members<T>.Values, value);
+        return index >= 0 ? Members<T>.Names[index] : value.ToString();
+    }
 
     /// <summary>The member names for a message: "Stairs, Claim".</summary>
     public static string List<T>() where T : struct, Enum => Members<T>.NameList;

@@ -9,7 +9,7 @@ namespace CradleToss.Engine.Core;
 /// </summary>
 internal sealed class RoutineNode
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    private readonly Stack<IEnumerator> _stack = new(4);
     private object? _waitingFor;
     private int _yieldFrame;
 

@@ -10,12 +10,19 @@ namespace CradleToss.Engine.Core;
 public sealed class RoutineRunner
 {
     private readonly World _world;
-    private readonly List<RoutineNode> _routines = [];
-    private readonly List<RoutineNode> _started = [];
-    private readonly Stack<RoutineNode> _free = new();
+    private readonly List<RoutineNode> _routines = new(StartCapacity);
+    private readonly List<RoutineNode> _started = new(StartCapacity);
+    private readonly Stack<RoutineNode> _free = new(StartCapacity);
     private bool _running;
 
-    internal RoutineRunner(World world) => _world = world;
+    // Room for the routines a busy moment runs at once, so the first of them allocate nothing either.
+    private const int StartCapacity = 8;
+
+    internal RoutineRunner(World world)
+    {
+        _world = world;
+        for (var i = 0; i < StartCapacity; i++) _free.Push(new RoutineNode { InPool = true });
+    }
 
     public int Count => _routines.Count + _started.Count;
 

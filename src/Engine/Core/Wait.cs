@@ -3,6 +3,8 @@ namespace CradleToss.Engine.Core;
 /// <summary>
 /// What a routine waits for. Yield <c>null</c> to wait one frame, a <see cref="Wait"/> for time or a
 /// condition, a <see cref="Routine"/> to wait for it to end, or another enumerator to run it as a sub-routine.
+/// A wait starts over each time it is yielded, so a routine that runs often keeps its waits in fields and makes
+/// none per run; one wait serves one routine at a time.
 /// </summary>
 public abstract class Wait
 {
@@ -21,10 +23,14 @@ public abstract class Wait
     /// <summary>Waits until the next physics step has run.</summary>
     public static Wait PhysicsStep() => new WaitPhysicsStep();
 
-    private sealed class WaitGameSeconds(float seconds) : Wait
+    internal sealed class WaitGameSeconds(float seconds) : Wait
     {
         private float _until;
-        internal override void Begin(World world) => _until = GameTime.Elapsed + seconds;
+
+        /// <summary>How long the next yield of this wait lasts.</summary>
+        public float Duration { get; set; } = seconds;
+
+        internal override void Begin(World world) => _until = GameTime.Elapsed + Duration;
         internal override bool IsOver(World world) => GameTime.Elapsed >= _until;
     }
 

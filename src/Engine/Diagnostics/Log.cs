@@ -6,12 +6,25 @@ namespace CradleToss.Engine.Diagnostics;
 /// </summary>
 public static class Log
 {
-    private static readonly List<Action<LogEntry>> Sinks = [WriteToConsole];
+    // Replaced whole when a sink comes or goes, so writing an entry reads it without a lock or a copy.
+    private static readonly object SinksLock = new();
+    private static volatile Action<LogEntry>[] _sinks = [WriteToConsole];
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
-    public static void AddSink(Action<LogEntry> sink) { lock (Sinks) Sinks.Add(sink); }
-    public static void RemoveSink(Action<LogEntry> sink) { lock (Sinks) Sinks.Remove(sink); }
+    public static void AddSink(Action<LogEntry> sink)
+    {
+        lock (SinksLock) _sinks = [.. _sinks, sink];
+    }
+
+    public static void RemoveSink(Action<LogEntry> sink)
+    {
+        lock (SinksLock)
+        {
+            var index = Array.IndexOf(_sinks, sink);
+            if (index >= 0) _sinks = [.. _sinks[..index], .. _sinks[(index + 1)..]];
+        }
+    }
 
     /// <summary>Keeps the console quiet (the tests' runner output stays readable); other sinks still receive entries.</summary>
     public static bool ConsoleEnabled { get; set; } = true;
@@ -33,9 +46,7 @@ public static class Log
     {
         if (level < MinimumLevel) return;
         var entry = new LogEntry(level, message, stackTrace);
-        Action<LogEntry>[] sinks;
-        lock (Sinks) sinks = [.. Sinks];
-        foreach (var sink in sinks) sink(entry);
+        foreach (var sink in _sinks) sink(entry);
     }
 
     private static void WriteToConsole(LogEntry entry)

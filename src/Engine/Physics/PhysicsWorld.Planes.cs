@@ -3,13 +3,16 @@ using CradleToss.Engine.Diagnostics;
 
 namespace CradleToss.Engine.Physics;
 
-// Overlaps between rectangles on the interface plane. There are only a handful, so every pair is tested.
+// Overlaps between rectangles on the interface plane. There are only a handful, so every pair is tested; the lists
+// have room for them from the start, so the first screen that brings them allocates nothing.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<PlaneRectCollider> _planeRects = [];
-    private readonly List<PlaneRect> _planeShapes = [];
+    private const int PlaneRectCapacity = 16;
+
+    private readonly List<PlaneRectCollider> _planeRects = new(PlaneRectCapacity);
+    private readonly List<PlaneRect> _planeShapes = new(PlaneRectCapacity);
     private readonly PairTracker<PlaneRectCollider> _planePairs = new();
-    private readonly List<IPlaneTriggerHandler> _planeHandlers = [];
+    private readonly List<IPlaneTriggerHandler> _planeHandlers = new(4);
 
     internal void Add(PlaneRectCollider rect)
     {

@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Rendering;
 using Game.Scripts.Play;
 using Game.Scripts.Play.BabyItems;
 using Game.Scripts.Play.Characters;

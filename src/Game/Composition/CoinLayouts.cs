@@ -1,5 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
 using Game.Scripts.Play.Collectibles;
 
 namespace Game.Composition;

@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using Game.Composition.Home;
 using Game.Scripts.Play.End;
 

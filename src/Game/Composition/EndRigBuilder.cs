@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Splines;
 using Corvane.Managers;
 using Corvane.Utilities;

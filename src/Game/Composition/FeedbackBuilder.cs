@@ -1,6 +1,4 @@
 using Corvane.Managers;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
 
 namespace Game.Composition;
 

@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.LevelEnd;
 using Game.Settings;

@@ -1,6 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
-using CradleToss.Engine.Rendering;
 using Corvane.Managers;
 using Corvane.Utilities;
 using Game.Composition.Levels;

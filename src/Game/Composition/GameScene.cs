@@ -1,5 +1,4 @@
 using CradleToss.Engine.Audio;
-using CradleToss.Engine.Core;
 using Corvane.Managers;
 using Game.Composition.Home;
 using Game.Composition.Menus;

@@ -1,9 +1,4 @@
-using System.Numerics;
 using CradleToss.Engine.Cameras;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Characters;
 using Game.Scripts.Play.Doors;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using Game.Scripts;
 using Game.Composition.Levels;
 using Game.Scripts.Play;

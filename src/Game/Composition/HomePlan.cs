@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Composition.Home;
 
 namespace Game.Composition;

@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using CradleToss.Engine.Hosting;
 
 namespace Game.Composition;

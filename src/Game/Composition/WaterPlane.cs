@@ -1,7 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Rendering;
-
 namespace Game.Composition;
 
 /// <summary>The scene's water: one wide plane just below the ground, which each level moves to its own place.</summary>

@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.EventBroadcastSystem.Listeners;
 

@@ -1,5 +1,3 @@
-using CradleToss.Engine.Feedback;
-
 namespace Corvane.Managers;
 
 public static class FeedbackExtensions

@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
 using Corvane.Utilities;
 using HapticType = CradleToss.Engine.Feedback.HapticKind;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Saving;
 using Corvane.Settings;
 

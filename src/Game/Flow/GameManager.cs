@@ -1,9 +1,4 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
-using CradleToss.Engine.Physics;
 using CradleToss.Engine.Saving;
-using CradleToss.Engine.Tweening;
 using Corvane.ArcadeIdleSystem.Configs;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Settings;

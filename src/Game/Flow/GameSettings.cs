@@ -1,4 +1,3 @@
-using System.Numerics;
 using Corvane.Settings;
 
 namespace Game.Settings;

@@ -1,5 +1,4 @@
 using CradleToss.Engine.Input;
-using CradleToss.Engine.Interface;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Utilities;
 using Game.Scripts.UI;

@@ -1,5 +1,4 @@
 using System.Collections;
-using CradleToss.Engine.Core;
 using Corvane.Utilities;
 
 namespace Corvane.Managers;

@@ -1,4 +1,3 @@
-using CradleToss.Engine.Diagnostics;
 using Game.Scripts.UI;
 
 namespace Corvane.Managers;

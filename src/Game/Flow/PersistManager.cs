@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using Corvane.Utilities;
 using Game.Scripts.UI;
 using Game.Scripts;

@@ -1,5 +1,3 @@
-using CradleToss.Engine.Feedback;
-
 namespace Corvane.Managers;
 
 /// <summary>A feedback part that plays one of the sound manager's named sounds, when sounds are on.</summary>

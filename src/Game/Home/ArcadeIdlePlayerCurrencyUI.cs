@@ -1,7 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Rendering;
 using Corvane.Managers;
 using Corvane.Utilities.Extensions;
 using Game.Scripts.Play.Collectibles;

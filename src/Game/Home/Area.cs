@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Managers;
 using Corvane.Utilities;

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using CradleToss.Engine.Core;
 
 namespace Corvane.ArcadeIdleSystem;
 

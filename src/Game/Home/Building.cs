@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-
 namespace Corvane.ArcadeIdleSystem;
 
 /// <summary>Marks a building object of the home; it has no data and no behaviour.</summary>

@@ -1,7 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 
 namespace Corvane.ArcadeIdleSystem;

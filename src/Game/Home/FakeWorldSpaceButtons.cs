@@ -1,7 +1,4 @@
-using System.Numerics;
 using CradleToss.Engine.Cameras;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
 using Corvane.Managers;
 
 namespace Game.Scripts.UI;

@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using Corvane.ArcadeIdleSystem.Configs;
 using Game.Scripts.Play.Collectibles;
 

@@ -1,11 +1,6 @@
 using System.Globalization;
 using CradleToss.Engine.Cameras;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Input;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using Corvane.ArcadeIdleSystem;
 using Corvane.Managers;
 using Corvane.Utilities;

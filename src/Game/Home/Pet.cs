@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-
 namespace Corvane.ArcadeIdleSystem;
 
 /// <summary>

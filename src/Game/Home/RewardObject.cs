@@ -1,7 +1,6 @@
 using System.Globalization;
 using Corvane.Managers;
 using Corvane.Utilities;
-using CradleToss.Engine.Core;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.End;
 using Game.Scripts;

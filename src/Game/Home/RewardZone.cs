@@ -1,13 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using CradleToss.Engine.Cameras;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
-using CradleToss.Engine.Tweening;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Managers;
 using Game.Scripts.Play.End;

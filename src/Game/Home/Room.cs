@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Managers;
 using Corvane.Utilities;

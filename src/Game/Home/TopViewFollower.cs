@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using Game.Scripts.LevelManagement;
 
 namespace Game.Scripts.Play.End;

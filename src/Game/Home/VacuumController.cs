@@ -1,7 +1,4 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
 using CradleToss.Engine.Splines;
-using CradleToss.Engine.Tweening;
 
 /// <summary>
 /// The robot vacuum cleaner: stopped, it waits on its dock with its body tipped; playing, the body turns upright over

@@ -1,9 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 using Game.Scripts.Play.End;
 using Game.Scripts;

@@ -1,6 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-
 namespace Game.Scripts.UI;
 
 /// <summary>A world button's object and the rectangle of its copy on the screen.</summary>

@@ -1,6 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Physics;
-
 namespace Game.Scripts.Play.LevelEnd;
 
 /// <summary>The middle of a stair: tells the stair's listener when the baby gets there, once.</summary>

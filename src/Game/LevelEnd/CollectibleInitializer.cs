@@ -1,6 +1,4 @@
 using System.Collections;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
 using Corvane.Managers;
 using Corvane.Utilities.Extensions;
 using Game.Scripts.Play;
@@ -24,12 +22,22 @@ public sealed class CollectibleInitializer : Component
     private Entity? _currentCollectibles;
     public int perMoney = 1;
     private Routine? _sharing;
+    private readonly DelayedAction _share;
+    private int _salaryToShare;
 
     // A fresh copy of each layout waits, switched off, from one level's load to the next level end, so laying the
     // salary out costs the landing's frame nothing.
     private Entity? _readyHolder;
     private Entity?[] _ready = [];
     private Template?[] _readyFrom = [];
+    // Made with the waiting copies, so the share finds nothing and builds no string: each copy's coins, the
+    // pickups' room, and the share of every job over its layout.
+    private Entity[]?[] _readyCoins = [];
+    private Entity[]? _currentCoins;
+    private Collectible[] _pickups = [];
+    private readonly List<SalaryShare> _shares = [];
+
+    public CollectibleInitializer() => _share = new DelayedAction(ShareNow);
 
     public Entity? CurrentCollectibles => _currentCollectibles.Exists() ? _currentCollectibles : null;
 
@@ -67,6 +75,7 @@ public sealed class CollectibleInitializer : Component
         }
         StopRoutine(_sharing);
         if (_currentCollectibles.Exists()) _currentCollectibles.DestroyNow();
+        _currentCoins = null;
         _currentCollectibles = TakeReady(index) ?? bulkCollectibles[index].Spawn(Entity);
         _sharing = StartRoutine(ShareSalary(salary));
     }
@@ -86,6 +95,7 @@ public sealed class CollectibleInitializer : Component
         {
             Array.Resize(ref _ready, count);
             Array.Resize(ref _readyFrom, count);
+            Array.Resize(ref _readyCoins, count);
         }
         for (var i = 0; i < count; i++)
         {
@@ -93,7 +103,31 @@ public sealed class CollectibleInitializer : Component
             if (_ready[i].Exists()) _ready[i]!.DestroyNow();
             _ready[i] = bulkCollectibles[i].Spawn(_readyHolder);
             _readyFrom[i] = bulkCollectibles[i];
+            var coins = _ready[i]!.FindDeepComponentsInChildrenByTag(Tags.Collectible);
+            _readyCoins[i] = coins;
+            if (_pickups.Length < coins.Length) _pickups = new Collectible[coins.Length];
         }
+        PrepareShares();
+    }
+
+    /// <summary>The share of each job the upgrade table prices, over the coins of its layout.</summary>
+    private void PrepareShares()
+    {
+        if (!IncrementalManager.HasInstance || _readyCoins.Length == 0) return;
+        foreach (var job in Enum.GetValues<JobLevelType>())
+        {
+            if (IncrementalManager.Instance.FindJobPrice(job) is not { } price) continue;
+            var index = LayoutIndexOf(job);
+            if (_readyCoins[index < _readyCoins.Length ? index : 0] is not { } coins) continue;
+            if (FindShare(price.salary, coins.Length) is null) _shares.Add(new SalaryShare(price.salary, coins.Length));
+        }
+    }
+
+    private SalaryShare? FindShare(int salary, int coins)
+    {
+        foreach (var share in _shares)
+            if (share.IsFor(salary, coins)) return share;
+        return null;
     }
 
     /// <summary>The waiting copy of layout <paramref name="index"/>, moved here and switched on; none when it is not made or stale.</summary>
@@ -102,42 +136,62 @@ public sealed class CollectibleInitializer : Component
         if (index >= _ready.Length || !_ready[index].Exists() || _readyFrom[index] != bulkCollectibles[index]) return null;
         var layout = _ready[index]!;
         _ready[index] = null;
+        _currentCoins = _readyCoins[index];
+        _readyCoins[index] = null;
         layout.SetParent(Entity, keepWorldPose: false);
         return layout;
     }
 
+    // After the new coins' own start, in which a money pickup takes the remote coin value; the share replaces it.
     private IEnumerator ShareSalary(int salary)
     {
-        // After the new coins' own start, in which a money pickup takes the remote coin value; the share replaces it.
-        yield return Wait.Seconds(ShareDelay);
+        _salaryToShare = salary;
+        return _share.After(ShareDelay);
+    }
+
+    private void ShareNow()
+    {
         var layout = _currentCollectibles;
-        if (!layout.Exists()) yield break;
-        var coins = layout.FindDeepComponentsInChildrenByTag(Tags.Collectible);
+        if (!layout.Exists()) return;
+        var coins = _currentCoins is { } ready && AllExist(ready) ? ready : layout.FindDeepComponentsInChildrenByTag(Tags.Collectible);
+        var salary = _salaryToShare;
         try
         {
-            perMoney = ShareOf(salary, coins.Length);
-            ShowShare();
+            var share = FindShare(salary, coins.Length) ?? new SalaryShare(salary, coins.Length);
+            perMoney = share.PerCoin;
+            ShowShare(share.Text);
             // Every coin is checked before any is changed, so a bad layout keeps the values it had.
-            var pickups = new Collectible[coins.Length];
+            if (_pickups.Length < coins.Length) _pickups = new Collectible[coins.Length];
             for (var i = 0; i < coins.Length; i++)
-                pickups[i] = coins[i].Get<Collectible>() ?? throw new InvalidOperationException($"The coin '{coins[i].Name}' has no pickup.");
-            foreach (var pickup in pickups) pickup.value = perMoney;
-            Log.Info($"{salary} / {coins.Length} perMoney: {perMoney}");
+                _pickups[i] = coins[i].Get<Collectible>() ?? throw new InvalidOperationException($"The coin '{coins[i].Name}' has no pickup.");
+            for (var i = 0; i < coins.Length; i++) _pickups[i].value = perMoney;
+            Log.Info(share.LogLine);
         }
         catch (Exception e)
         {
             CrashReports.LogNonFatal(World, e);
         }
+        finally
+        {
+            Array.Clear(_pickups);
+        }
+    }
+
+    private static bool AllExist(Entity[] coins)
+    {
+        foreach (var coin in coins)
+            if (!coin.Exists()) return false;
+        return true;
     }
 
     /// <summary>The grown-up's floating text shows what one coin pays.</summary>
-    private void ShowShare()
+    private static void ShowShare(string text)
     {
         try
         {
             var floating = GameManager.Instance.player?.babyJumper?.babyTransforms?.floatingFeedback
                            ?? throw new InvalidOperationException("The grown-up has no floating text to show the coins' value on.");
-            floating.Value = "+" + perMoney;
+            floating.Value = text;
         }
         catch (Exception e)
         {
@@ -152,6 +206,7 @@ public sealed class CollectibleInitializer : Component
         _sharing = null;
         if (_currentCollectibles.Exists()) _currentCollectibles.DestroyNow();
         _currentCollectibles = null;
+        _currentCoins = null;
         perMoney = 1;
         PrepareLayouts();
     }

@@ -1,5 +1,3 @@
-using CradleToss.Engine.Physics;
-
 namespace Game.Scripts.Play.LevelEnd;
 
 /// <summary>Hears what passes a stair's step and centre triggers.</summary>

@@ -1,5 +1,3 @@
-using CradleToss.Engine.Physics;
-
 namespace Game.Scripts.Play.LevelEnd;
 
 /// <summary>Hears what reaches the next tier above the top stair.</summary>

@@ -1,10 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.BabyItems;
@@ -63,6 +57,20 @@ public sealed class LevelEndPlatform : Component, ILevelEndStair, INextTier
     private bool _isFinalizing;
     private bool _hasEnded;
 
+    // Made with the level, so the collapse and the hand-over allocate nothing when they play.
+    private IEnumerator? _finalizing;
+    private readonly Wait _handOverWait = Wait.Seconds(HandOverWait);
+    private readonly Wait _reparentWait = Wait.Seconds(ReparentWait);
+    private readonly Wait _untilDoorTurned;
+    private readonly Action<bool> _endAfterAd;
+    private Tween _doorTurn;
+
+    public LevelEndPlatform()
+    {
+        _untilDoorTurned = Wait.Until(DoorHasTurned);
+        _endAfterAd = _ => End();
+    }
+
     public LevelEndStair? LockedStair => _lockedStair;
     public LevelEndStair? TargetStair => _targetStair;
 
@@ -89,6 +97,7 @@ public sealed class LevelEndPlatform : Component, ILevelEndStair, INextTier
         if (nextTier is not null) nextTier.listener = this;
         UpdateStairs(IncrementalManager.Instance.GetIncrementalBy(IncrementalType.UnlockJob));
         if (_endPlatform.Exists() && nextTier is not null) _endPlatform.Position = nextTier.Entity.Position + ParkedBelowNextTier;
+        _finalizing = FinalizeAction();
     }
 
     /// <summary>Shows the locked door on the stair of the next job to unlock, or the next tier once every job is unlocked.</summary>
@@ -212,7 +221,13 @@ public sealed class LevelEndPlatform : Component, ILevelEndStair, INextTier
         StartFinalize();
     }
 
-    private void StartFinalize() => StartRoutine(FinalizeAction());
+    private void StartFinalize()
+    {
+        if (_isFinalizing) return;
+        StartRoutine(_finalizing ?? FinalizeAction());
+        // A start on a switched-off platform never ran it, so the next start may take it still.
+        if (_isFinalizing) _finalizing = null;
+    }
 
     /// <summary>The collapse and the hand-over, then the walk home. It runs once per level end, whoever starts it.</summary>
     public IEnumerator FinalizeAction()
@@ -226,23 +241,26 @@ public sealed class LevelEndPlatform : Component, ILevelEndStair, INextTier
 
         if (_lockedStair?.lockedDoor is { } door)
         {
-            yield return door.RotateLocalTo(DoorOpenEuler, DoorTurnSeconds).UntilDone();
+            _doorTurn = door.RotateLocalTo(DoorOpenEuler, DoorTurnSeconds).Tween;
+            yield return _untilDoorTurned;
             door.MoveLocalAxisTo(TweenAxis.Y, DoorSunkenHeight, DoorSinkSeconds);
         }
-        yield return Wait.Seconds(HandOverWait);
+        yield return _handOverWait;
 
         Guarded(static (p, grownUps) => grownUps.Entity.SetParent(p.HomeCharacter.Entity, keepWorldPose: true));
-        yield return Wait.Seconds(ReparentWait);
+        yield return _reparentWait;
         Guarded(static (p, grownUps) => grownUps.Entity.MoveLocalTo(GrownUpOnHomeCharacter, GrownUpMoveSeconds).Eased(Ease.InOutSine));
         ChooseAnimator();
         FollowHomeCharacter();
         Guarded(static (p, grownUps) => p.HomeCharacter.childCharacterModel = grownUps.Entity);
 
         if (GameManager.Instance.gameConfigs.interstitialShowAfter == InterstitialShowAfter.Stairs)
-            AdsManager.Instance.DisplayInterstitialAd(_ => End());
+            AdsManager.Instance.DisplayInterstitialAd(_endAfterAd);
         else
             End();
     }
+
+    private bool DoorHasTurned() => !_doorTurn.IsActive;
 
     private void Collapse()
     {
@@ -319,9 +337,13 @@ public sealed class LevelEndPlatform : Component, ILevelEndStair, INextTier
         {
             if (logFirst) Log.Exception(e, "Level end: the grown-up walks home");
             CrashReports.Report(World, e);
-            Retry(() => step(this, RequireGrownUps(LevelGrownUps())));
+            RetryWithLevelGrownUps(step);
         }
     }
+
+    // Apart from Guarded, whose successful steps thus make no closure.
+    private void RetryWithLevelGrownUps(Action<LevelEndPlatform, BabyTransforms> step) =>
+        Retry(() => step(this, RequireGrownUps(LevelGrownUps())));
 
     private static void Retry(Action step)
     {

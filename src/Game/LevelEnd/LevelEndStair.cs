@@ -1,7 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Rendering;
-using CradleToss.Engine.Tweening;
-
 namespace Game.Scripts.Play.LevelEnd;
 
 /// <summary>One stair of the job staircase: its job, its label, its centre and the locked door it shows when its job is the next to unlock.</summary>

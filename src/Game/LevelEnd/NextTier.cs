@@ -1,6 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Physics;
-
 namespace Game.Scripts.Play.LevelEnd;
 
 /// <summary>Above the top stair: the place the baby walks on to once every job is unlocked; its model shows only then.</summary>

@@ -1,6 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Tweening;
 using TweenAxis = CradleToss.Engine.Mathematics.Axis;
 
 namespace Game.Scripts.Play.LevelEnd;

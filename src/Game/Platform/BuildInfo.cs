@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-
 namespace Game.Platform;
 
 /// <summary>What kind of run this is; a development run shows the tools for tuning the game. One per world.</summary>

@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using Game.Platform.Ads;
 using Game.Platform.Attribution;
 using Game.Platform.CrashReporting;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Saving;
 using Game.Platform.Ads;
 using Game.Platform.Recording;

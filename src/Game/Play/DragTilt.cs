@@ -1,7 +1,4 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
 using CradleToss.Engine.Input;
-using CradleToss.Engine.Mathematics;
 using Corvane.Utilities;
 
 namespace Game.Scripts.Play;

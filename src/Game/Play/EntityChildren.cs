@@ -1,6 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-
 namespace Game.Scripts.Play;
 
 /// <summary>Building scene objects in code: a new entity placed under its parent.</summary>

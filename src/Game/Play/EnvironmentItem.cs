@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Rendering;
 using Corvane.Utilities;
 
 namespace Game.Scripts.Play;

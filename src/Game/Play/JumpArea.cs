@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;
 using Game.Settings;

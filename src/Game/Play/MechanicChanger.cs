@@ -1,14 +1,9 @@
 using System.Collections;
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.BabyItems;
 using Game.Scripts.Play.Characters;
 using Game.Settings;
-using CradleToss.Engine.Mathematics;
 
 namespace Game.Scripts.Play;
 

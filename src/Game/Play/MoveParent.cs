@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
 using CradleToss.Engine.Splines;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;

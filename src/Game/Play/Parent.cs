@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 using Game.Scripts.Play.Characters;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
 using CradleToss.Engine.Input;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Physics;
 using CradleToss.Engine.Splines;
 using Corvane.Managers;
 using Corvane.Utilities;

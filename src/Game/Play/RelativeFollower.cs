@@ -1,5 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
 using Corvane.Utilities;
 using Game.Settings;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using CradleToss.Engine.Diagnostics;
 using Corvane.Utilities;
 using Game.Platform;
 using Game.Platform.Publisher;

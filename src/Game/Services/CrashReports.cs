@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using Game.Platform;
 using Game.Platform.CrashReporting;
 

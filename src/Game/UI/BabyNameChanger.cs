@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Collectibles;

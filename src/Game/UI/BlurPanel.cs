@@ -1,7 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Rendering;
-using CradleToss.Engine.Tweening;
-
 namespace Game.Scripts.UI;
 
 /// <summary>The blur over the game behind a popup; its weight eases to a new value over a second.</summary>

@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using Corvane.Managers;
 
 namespace Game.Scripts.UI;

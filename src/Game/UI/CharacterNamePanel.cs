@@ -1,6 +1,4 @@
 using System.Collections;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Collectibles;
@@ -18,6 +16,7 @@ public sealed class CharacterNamePanel : Panel
     public BabyNameChanger? babyNameChanger;
     public UiButton? noThanksButton;
     private Action? _callback;
+    private readonly DelayedPop _pop = new();
 
     public void DisplayWith(Action callback)
     {
@@ -39,7 +38,7 @@ public sealed class CharacterNamePanel : Panel
         else Hide();
     }
 
-    public IEnumerator SetActiveDelayed(Entity target, bool isActive, float duration) => DelayedPop.SetActiveDelayed(target, isActive, duration);
+    public IEnumerator SetActiveDelayed(Entity target, bool isActive, float duration) => _pop.SetActiveDelayed(target, isActive, duration);
 
     protected override void OnActivated()
     {

@@ -1,9 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
-
 namespace Game.Scripts.UI;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Interface;
 using Corvane.Managers;
 using Corvane.Utilities;
 using Corvane.Utilities.Extensions;

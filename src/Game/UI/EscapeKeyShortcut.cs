@@ -1,6 +1,4 @@
-using CradleToss.Engine.Core;
 using CradleToss.Engine.Input;
-using CradleToss.Engine.Interface;
 
 namespace Game.Scripts.UI;
 

@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using Game.Scripts.Play;
 
 namespace Game.Scripts.UI;

@@ -1,10 +1,4 @@
-using System.Numerics;
 using CradleToss.Engine.Cameras;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Rendering;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 using Game.Platform;
 using Game.Scripts.LevelManagement;

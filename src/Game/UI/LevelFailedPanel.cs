@@ -1,5 +1,3 @@
-using CradleToss.Engine.Interface;
-
 namespace Game.Scripts.UI;
 
 /// <summary>The panel of a failed level: its caption and a button that plays the level again.</summary>

@@ -1,6 +1,4 @@
 using System.Globalization;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
 
 namespace Game.Scripts.UI;
 

@@ -1,5 +1,3 @@
-using CradleToss.Engine.Interface;
-
 namespace Game.Scripts.UI;
 
 /// <summary>The panel that opens when the grown-up reaches the home at the end of the run; it carries the reward screen.</summary>

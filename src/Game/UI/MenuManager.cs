@@ -1,5 +1,3 @@
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
 using Corvane.Utilities;
 using Game.Scripts;
 using Game.Scripts.LevelManagement;

@@ -1,4 +1,3 @@
-using CradleToss.Engine.Diagnostics;
 using Corvane.Managers;
 
 namespace Game.Scripts.UI;

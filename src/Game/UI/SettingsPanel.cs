@@ -1,4 +1,3 @@
-using CradleToss.Engine.Interface;
 using Corvane.Managers;
 
 namespace Game.Scripts.UI;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Mathematics;
 using Corvane.Managers;
 
 namespace Game.Scripts.UI;

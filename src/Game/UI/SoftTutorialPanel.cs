@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
-
 namespace Game.Scripts.UI;
 
 /// <summary>The arrow that points at the first job upgrade; it swings between its own tilt and upright.</summary>

@@ -1,8 +1,4 @@
 using System.Collections;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
 using Game.Scripts.LevelManagement;
 
 namespace Game.Scripts.UI;

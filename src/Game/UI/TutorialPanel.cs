@@ -1,7 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
-
 namespace Game.Scripts.UI;
 
 /// <summary>The drag hint shown before a level starts: its graphic breathes in and out for as long as it lives.</summary>

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Text;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
 
 namespace Game.Scripts.UI;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using CradleToss.Engine.Core;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;
 

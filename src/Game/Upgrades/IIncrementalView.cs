@@ -1,5 +1,3 @@
-using CradleToss.Engine.Interface;
-
 namespace Game.Scripts.Play.Incrementals;
 
 /// <summary>What an upgrade button reports: a purchase for money, a gift, or a purchase for a rewarded advertisement.</summary>

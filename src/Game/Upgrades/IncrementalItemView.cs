@@ -1,7 +1,4 @@
 using System.Globalization;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Interface;
 using Corvane.Managers;
 using Corvane.Utilities.Extensions;
 using Game.Scripts.Play.BabyItems;

@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Saving;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Settings;
@@ -49,11 +47,17 @@ public sealed class IncrementalManager : Singleton<IncrementalManager>, ISaveDat
     /// <summary>The job upgrade's price entry at the job's index; an empty entry when the table has none there.</summary>
     public Price GetJobPriceBy(JobLevelType job)
     {
-        var prices = GetIncrementalBy(IncrementalType.UnlockJob)?.prices;
-        var index = (int)job;
-        if (prices is not null && index >= 0 && index < prices.Count && prices[index] is { } price) return price;
+        if (FindJobPrice(job) is { } price) return price;
         Log.Warning($"The upgrade table has no price entry for the job {job}; it pays nothing.");
         return new Price();
+    }
+
+    /// <summary>The job upgrade's price entry at the job's index, or null, without a word, when the table has none there.</summary>
+    public Price? FindJobPrice(JobLevelType job)
+    {
+        var prices = GetIncrementalBy(IncrementalType.UnlockJob)?.prices;
+        var index = (int)job;
+        return prices is not null && index >= 0 && index < prices.Count ? prices[index] : null;
     }
 
     public Incremental? IncrementLevelBy(IncrementalType type, int amount) =>

@@ -1,4 +1,3 @@
-using CradleToss.Engine.Interface;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Collectibles;

@@ -100,6 +100,29 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void Delayed_steps_made_once_run_their_first_action_at_the_start_and_their_action_after_the_wait_at_every_start()
+    {
+        var host = new Entity("h").Add<Host>();
+        var steps = new DelayedAction(() => _marks.Add("then"), first: () => _marks.Add("first"));
+
+        var run = host.StartRoutine(steps.After(0.5f));
+        Assert.Equal(["first"], _marks);
+        _run.StepSeconds(0.4f);
+        Assert.Equal(["first"], _marks);
+        _run.StepSeconds(0.2f);
+        Assert.Equal(["first", "then"], _marks);
+        Assert.False(run.IsRunning);
+
+        // Stopped while it waits, a run never acts; the next start waits its own time from the beginning.
+        host.StopRoutine(host.StartRoutine(steps.After(0.5f)));
+        host.StartRoutine(steps.After(1f));
+        _run.StepSeconds(0.9f);
+        Assert.Equal(["first", "then", "first", "first"], _marks);
+        _run.StepSeconds(0.2f);
+        Assert.Equal(["first", "then", "first", "first", "then"], _marks);
+    }
+
+    [Fact]
     public void A_failing_routine_is_logged_and_ends_alone()
     {
         using var log = new LogRecorder();

@@ -50,6 +50,15 @@ public sealed class ExtensionTests : IDisposable
         Assert.Equal("4,321", 4_321.Abbreviate());
     }
 
+    [Fact]
+    public void A_formatted_number_is_made_once_per_format_and_number()
+    {
+        Assert.Same(12_345.Formatted("领取{0}"), 12_345.Formatted("领取{0}"));
+        Assert.Equal("领取12345", 12_345.Formatted("领取{0}"));
+        Assert.Equal("x12345", 12_345.Formatted("x{0}"));
+        Assert.Equal("x-3", (-3).Formatted("x{0}"));
+    }
+
     [Theory]
     [InlineData(5f, 10f, 10f, 0f, 1f, false, 5f)]
     [InlineData(5f, 10f, 0f, 0f, 1f, false, 5f)]

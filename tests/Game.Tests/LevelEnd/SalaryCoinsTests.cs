@@ -68,6 +68,21 @@ public sealed class SalaryCoinsTests : IDisposable
     }
 
     [Fact]
+    public void Laying_the_coins_out_again_during_the_wait_shares_once_for_the_last_job_with_its_text_and_log_line()
+    {
+        using var log = new LogRecorder();
+        Coins.Init(JobLevelType.Clerk);
+        _game.Run.StepSeconds(CollectibleInitializer.ShareDelay / 2f);
+        Coins.Init(JobLevelType.Police);
+        _game.Run.StepSeconds(CollectibleInitializer.ShareDelay + 0.05f);
+
+        Assert.All(Laid(), c => Assert.Equal(150, c.value));
+        Assert.Equal("+150", GameManager.Instance.player!.babyJumper!.babyTransforms!.floatingFeedback!.Value);
+        Assert.Equal(["3000 / 20 perMoney: 150"], log.At(CradleToss.Engine.Diagnostics.LogLevel.Info)
+            .Select(e => e.Message).Where(m => m.Contains("perMoney")));
+    }
+
+    [Fact]
     public void A_job_past_the_layouts_there_are_uses_the_first_with_an_error()
     {
         using var log = new LogRecorder();

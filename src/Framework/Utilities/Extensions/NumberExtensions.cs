@@ -9,6 +9,7 @@ public static class NumberExtensions
     // shown its numbers.
     [ThreadStatic] private static Dictionary<int, string>? _abbreviations;
     [ThreadStatic] private static CultureInfo? _abbreviationCulture;
+    [ThreadStatic] private static Dictionary<(string Format, int Number), string>? _formatted;
 
     /// <summary>
     /// The money text: whole thousands or millions (cut, never rounded, never a decimal digit) with
@@ -31,6 +32,18 @@ public static class NumberExtensions
             _ => num,
         };
         if (!cache.TryGetValue(key, out var text)) cache[key] = text = Format(num, culture);
+        return text;
+    }
+
+    /// <summary>
+    /// <paramref name="format"/> with the number in invariant decimal digits in place of "{0}": a label such as "x3" or
+    /// "领取120". Each text is made once per thread and handed out again, as <see cref="Abbreviate"/> does, so a screen
+    /// that shows the same numbers whenever it opens allocates nothing once it has shown them.
+    /// </summary>
+    public static string Formatted(this int num, string format)
+    {
+        var cache = _formatted ??= [];
+        if (!cache.TryGetValue((format, num), out var text)) cache[(format, num)] = text = string.Format(CultureInfo.InvariantCulture, format, num);
         return text;
     }
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
 using Corvane.FiniteStateMachineSystem.Example;
 using Game.Scripts.Play.Characters;
 

@@ -1,7 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Rendering;
 using Corvane.FiniteStateMachineSystem.Example;
 using Game.Scripts.UI.Kit;
 

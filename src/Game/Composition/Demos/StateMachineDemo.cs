@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Rendering;
 using Corvane.FiniteStateMachineSystem.Example;
 using Game.Scripts.Play.Characters;
 using Game.Scripts.UI.Kit;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Composition.Home;
 
 /// <summary>One furniture area of a room: its pay zone, its pieces, and which pieces each level shows.</summary>

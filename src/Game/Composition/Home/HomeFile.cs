@@ -1,4 +1,3 @@
-using CradleToss.Engine.Diagnostics;
 using Game.Composition.Levels;
 
 namespace Game.Composition.Home;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Composition.Levels;
 
 namespace Game.Composition.Home;

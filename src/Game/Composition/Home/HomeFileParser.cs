@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using Corvane.ArcadeIdleSystem;
 using CradleToss.Engine.Saving;

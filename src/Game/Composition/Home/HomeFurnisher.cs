@@ -1,9 +1,4 @@
-using System.Numerics;
 using Corvane.ArcadeIdleSystem;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using Game.Scripts.Play;
 
 namespace Game.Composition.Home;

@@ -1,10 +1,4 @@
-using System.Numerics;
 using Corvane.ArcadeIdleSystem;
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Splines;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Characters;

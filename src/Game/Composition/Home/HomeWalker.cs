@@ -1,8 +1,5 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
 using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Input;
-using CradleToss.Engine.Mathematics;
 using Game.Scripts.Play.End;
 
 namespace Game.Composition.Home;

@@ -1,11 +1,5 @@
-using System.Numerics;
 using Corvane.ArcadeIdleSystem;
 using Corvane.Managers;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using Game.Scripts.Play;
 using Game.Scripts.UI;
 using Game.Scripts;

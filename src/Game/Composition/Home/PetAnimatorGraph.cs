@@ -1,5 +1,4 @@
 using Corvane.ArcadeIdleSystem;
-using CradleToss.Engine.Animation;
 
 namespace Game.Composition.Home;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Corvane.ArcadeIdleSystem;
 
 namespace Game.Composition.Home;

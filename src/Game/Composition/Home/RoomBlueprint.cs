@@ -1,6 +1,4 @@
-using System.Numerics;
 using Corvane.ArcadeIdleSystem;
-using CradleToss.Engine.Rendering;
 
 namespace Game.Composition.Home;
 

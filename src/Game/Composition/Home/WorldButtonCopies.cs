@@ -1,6 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
 using Game.Composition.Menus;
 using Game.Scripts.UI;
 using Game.Scripts.UI.Kit;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Physics;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 using Game.Scripts.Play.BabyItems;

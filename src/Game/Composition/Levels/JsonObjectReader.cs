@@ -1,8 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Rendering;
 
 namespace Game.Composition.Levels;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Rendering;
-
 namespace Game.Composition.Levels;
 
 /// <summary>A level file read and checked: everything the builder needs to put the level's object tree together.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Physics;
 using CradleToss.Engine.Splines;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using CradleToss.Engine.Saving;
 using Game.Scripts.Play;

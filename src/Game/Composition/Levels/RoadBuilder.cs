@@ -1,5 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
 using CradleToss.Engine.Splines;
 using Game.Scripts.Play;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Scripts.Play;
 
 namespace Game.Composition.Levels;

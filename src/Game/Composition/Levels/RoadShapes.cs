@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Composition.Levels;
 
 /// <summary>Control points of the compact road shapes, relative to a piece's start (x right, z forward).</summary>

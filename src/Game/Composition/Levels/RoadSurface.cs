@@ -1,6 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Splines;
 using Game.Scripts.Play;
 

@@ -1,10 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using Game.Scripts.UI.Claim;
 using Game.Scripts.UI.Kit;
 

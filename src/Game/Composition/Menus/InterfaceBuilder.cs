@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using Corvane.Managers;
 using Game.Platform;
 using Game.Scripts.UI;

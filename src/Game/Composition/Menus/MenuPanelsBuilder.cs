@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Rendering;
 using Corvane.Managers;
 using Game.Scripts.UI;
 using Game.Scripts.UI.Kit;

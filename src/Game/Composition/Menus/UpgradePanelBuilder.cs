@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Rendering;
 using Game.Scripts.Play.Incrementals;
 using Game.Scripts.UI.Kit;
 

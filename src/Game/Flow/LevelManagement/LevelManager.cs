@@ -1,6 +1,4 @@
 using System.Collections;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
 using Corvane.Managers;
 using Corvane.Utilities;
 using Corvane.Utilities.Extensions;

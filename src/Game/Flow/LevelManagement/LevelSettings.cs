@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Saving;
 using Corvane.Settings;
 using Game.Platform.Publisher;

@@ -1,8 +1,4 @@
 using System.Globalization;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using Corvane.Managers;
 using Game.Scripts.Play.Doors;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
 using CradleToss.Engine.Cameras;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Rendering;
 using Corvane.Utilities.Extensions;
 
 namespace Game.Scripts.Play.HighScore;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using CradleToss.Engine.Diagnostics;
 using Game.Platform.Publisher;
 
 namespace Game.Platform.Ads;

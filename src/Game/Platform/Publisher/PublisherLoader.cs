@@ -1,6 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-
 namespace Game.Platform.Publisher;
 
 /// <summary>

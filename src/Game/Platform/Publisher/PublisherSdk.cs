@@ -1,6 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
-
 namespace Game.Platform.Publisher;
 
 /// <summary>

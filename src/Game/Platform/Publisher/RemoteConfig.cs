@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Saving;
 using Corvane.Utilities.Extensions;
 

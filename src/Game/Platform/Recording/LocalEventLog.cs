@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using CradleToss.Engine.Core;
 using Game.Platform.Publisher;
 
 namespace Game.Platform.Recording;

@@ -1,6 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Rendering;
 using Corvane.Managers;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.Incrementals;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
-
 /// <summary>Makes a newly shown hat or accessory pop out, wiggle and settle back.</summary>
 public sealed class BabyAccessoryChanger : Component
 {

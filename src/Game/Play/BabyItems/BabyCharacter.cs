@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using Game.Scripts.Play.LevelEnd;
 
 namespace Game.Scripts.Play.BabyItems;

@@ -1,9 +1,4 @@
-using System.Numerics;
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
 using CradleToss.Engine.Input;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
 using Corvane.Utilities;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Characters;

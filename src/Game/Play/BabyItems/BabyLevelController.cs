@@ -1,9 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Rendering;
 using Corvane.Managers;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.UI;

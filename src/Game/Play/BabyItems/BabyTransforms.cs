@@ -1,8 +1,3 @@
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 using Game.Scripts.Play.LevelEnd;
 using Game.Scripts.UI;
@@ -81,7 +76,7 @@ public sealed class BabyTransforms : Component
         feedbacks.PlayFeedbacksHapticEnabled();
     }
 
-    public void PlayAnimation(AnimationType animationType) => PlayAnimation(animationType.ToString());
+    public void PlayAnimation(AnimationType animationType) => PlayAnimation(EnumNames.NameOf(animationType));
 
     public void PlayAnimation(string trigger) => (IsBoy ? maleAnim : femaleAnim)?.SetTrigger(trigger);
 }

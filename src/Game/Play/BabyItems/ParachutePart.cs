@@ -1,9 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
-
 namespace Game.Scripts.Play.BabyItems;
 
 /// <summary>A feedback part that opens the baby's parachute (it pops up to full size) or folds it away.</summary>

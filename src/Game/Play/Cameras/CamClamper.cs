@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using Corvane.Utilities.Extensions;
 using Game.Settings;
 

@@ -1,8 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
-using CradleToss.Engine.Tweening;
 using Corvane.Utilities;
 
 namespace Game.Scripts.Play;

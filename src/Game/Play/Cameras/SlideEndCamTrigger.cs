@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Physics;
 using Game.Scripts.Play;
 using Game.Scripts;
 

@@ -1,6 +1,4 @@
 using CradleToss.Engine.Cameras;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Physics;
 using Corvane.Utilities;
 
 namespace Game.Scripts.Play;

@@ -1,4 +1,3 @@
-using CradleToss.Engine.Animation;
 using Game.Scripts.Play.ThirdPerson;
 
 namespace Game.Scripts.Play.Characters;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Rendering;
 using static Game.Scripts.Play.Characters.CharacterJoint;
 
 namespace Game.Scripts.Play.Characters;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using static Game.Scripts.Play.Characters.CharacterJoint;
 
 namespace Game.Scripts.Play.Characters;

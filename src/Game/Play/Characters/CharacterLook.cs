@@ -1,5 +1,3 @@
-using CradleToss.Engine.Rendering;
-
 namespace Game.Scripts.Play.Characters;
 
 public enum HairStyle { None, Short, Long, Ponytail, Bun, Tuft, Messy }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Mathematics;
-
 namespace Game.Scripts.Play.Characters;
 
 /// <summary>

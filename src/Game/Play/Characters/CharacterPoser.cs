@@ -1,7 +1,3 @@
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-
 namespace Game.Scripts.Play.Characters;
 
 /// <summary>

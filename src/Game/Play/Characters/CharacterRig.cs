@@ -1,7 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
-
 namespace Game.Scripts.Play.Characters;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using CradleToss.Engine.Rendering;
 using Game.Scripts.Play.LevelEnd;
 
 namespace Game.Scripts.Play.Characters;

@@ -1,5 +1,3 @@
-using CradleToss.Engine.Animation;
-
 namespace Game.Scripts.Play.Characters;
 
 /// <summary>

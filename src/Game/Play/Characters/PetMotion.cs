@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Rendering;
-
 namespace Game.Scripts.Play.Characters;
 
 /// <summary>Keeps a pet alive at rest: the cat breathes, looks about and swishes its tail; the robot hums, spins its brush and blinks.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Corvane.ArcadeIdleSystem;
-using CradleToss.Engine.Core;
 
 namespace Game.Scripts.Play.Characters;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Rendering;
-
 namespace Game.Scripts.Play.Characters;
 
 /// <summary>The home's pets: a ginger cat and a little vacuum robot with a face. Both face +Z.</summary>

@@ -1,11 +1,4 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Physics;
 using CradleToss.Engine.Randomness;
-using CradleToss.Engine.Rendering;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 
 namespace Game.Scripts.Play.Collectibles;

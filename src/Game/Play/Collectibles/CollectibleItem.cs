@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-
 namespace Game.Scripts.Play.Collectibles;
 
 /// <summary>One kind of collectible: its currency and its icon template.</summary>

@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Utilities;
 using Game.Scripts.Play.Incrementals;

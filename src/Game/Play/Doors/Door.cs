@@ -1,9 +1,4 @@
 using System.Globalization;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Diagnostics;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using Corvane.Managers;
 using Corvane.Utilities;
 using Game.Scripts.Play.Collectibles;

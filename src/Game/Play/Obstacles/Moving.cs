@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Scripts.Play.Obstacles;
 
 /// <summary>Where a moving obstacle's model travels: local positions, visited in a loop.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
 using Game.Scripts.Play.Obstacles;
 
 namespace Game.Scripts.Play;

@@ -1,12 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 using Corvane.Utilities.Extensions;
 using Game.Scripts.Play.Collectibles;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Scripts.Play.Obstacles;
 
 /// <summary>The two ends of an obstacle's swing, in degrees about the model's z axis, as authored.</summary>

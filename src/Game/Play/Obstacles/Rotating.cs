@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Scripts.Play.Obstacles;
 
 /// <summary>The axis an obstacle spins on, as authored.</summary>

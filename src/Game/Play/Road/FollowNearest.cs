@@ -1,4 +1,3 @@
-using CradleToss.Engine.Core;
 using CradleToss.Engine.Splines;
 
 namespace Game.Scripts.Play;

@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Physics;
 using CradleToss.Engine.Splines;
 
 namespace Game.Scripts.Play;

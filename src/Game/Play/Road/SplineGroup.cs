@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-
 namespace Game.Scripts.Play;
 
 /// <summary>Two control points kept together.</summary>

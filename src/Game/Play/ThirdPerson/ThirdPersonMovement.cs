@@ -1,9 +1,4 @@
-using System.Numerics;
-using CradleToss.Engine.Animation;
-using CradleToss.Engine.Core;
 using CradleToss.Engine.Input;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Physics;
 using Corvane.Managers;
 using Corvane.Utilities;
 

@@ -1,7 +1,4 @@
-using System.Globalization;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Rendering;
+using Corvane.Utilities.Extensions;
 
 namespace Game.Scripts.UI.Claim;
 
@@ -19,7 +16,7 @@ public sealed class ClaimItem : Component
     protected override void OnCreated()
     {
         _text = Get<UiText>();
-        if (_text is not null) _text.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", xFactor);
+        if (_text is not null) _text.Text = xFactor.Formatted("x{0}");
     }
 
     protected override void OnActivated() => SetHighlight(false);

@@ -1,12 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Mathematics;
 using CradleToss.Engine.Randomness;
-using CradleToss.Engine.Tweening;
 using Corvane.Managers;
 using Corvane.Utilities;
 using Corvane.Utilities.Extensions;
@@ -56,8 +50,7 @@ public sealed class ClaimUI : Component, IClaimCursor
     private long _currencyCountCloneClone;
     private int _currencyCountClone;
     private int _amountOfCurrencySent;
-    private readonly Dictionary<int, (string Claim, string Count)> _texts = [];
-    private int? _textsGained;
+    private readonly DelayedPop _pop = new();
 
     /// <summary>The multiplier the needle reported last; kept from one screen to the next.</summary>
     public int XFactor => _xFactor;
@@ -93,21 +86,11 @@ public sealed class ClaimUI : Component, IClaimCursor
     {
         var gained = _currency?.inLevelAmount ?? 0;
         _totalCurrency = Saturating.Multiply(_xFactor, gained);
-        // The needle reports several items a second, back and forth over the same few: each text is made once per
-        // screen and multiplier, and only written when what it shows changes.
-        if (_textsGained != gained)
-        {
-            _textsGained = gained;
-            _texts.Clear();
-            if (noThanksText is not null) noThanksText.Text = string.Format(CultureInfo.InvariantCulture, "领取{0}", gained);
-        }
-        if (!_texts.TryGetValue(_xFactor, out var texts))
-        {
-            texts = (string.Format(CultureInfo.InvariantCulture, "奖励 X{0}", _xFactor), _totalCurrency.Abbreviate());
-            _texts[_xFactor] = texts;
-        }
-        if (claimText is not null) claimText.Text = texts.Claim;
-        if (claimCountText is not null) claimCountText.Text = texts.Count;
+        // The needle reports several items a second, back and forth over the same few: each text is made once and
+        // handed out again.
+        if (noThanksText is not null) noThanksText.Text = gained.Formatted("领取{0}");
+        if (claimText is not null) claimText.Text = _xFactor.Formatted("奖励 X{0}");
+        if (claimCountText is not null) claimCountText.Text = _totalCurrency.Abbreviate();
     }
 
     public void SetButtonInteractable(bool isActive)
@@ -170,7 +153,7 @@ public sealed class ClaimUI : Component, IClaimCursor
         AnalyticsManager.Instance.SendEvent(key, parameters, includeTemplateName: true);
     }
 
-    public IEnumerator SetActiveDelayed(Entity target, bool isActive, float duration) => DelayedPop.SetActiveDelayed(target, isActive, duration);
+    public IEnumerator SetActiveDelayed(Entity target, bool isActive, float duration) => _pop.SetActiveDelayed(target, isActive, duration);
 
     public IEnumerator StartArcadeIdle(float delay)
     {

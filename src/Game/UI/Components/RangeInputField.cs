@@ -1,6 +1,4 @@
 using System.Globalization;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
 using Corvane.Utilities.Extensions;
 
 namespace Game.Scripts.UI.Components;

@@ -1,6 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-
 namespace Game.Scripts.UI.Components;
 
 /// <summary>Shows the scroll bar of the "ScrollArea" view only while it has something to say: hidden when everything fits.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Rendering;
-
 namespace Game.Scripts.UI.Kit;
 
 /// <summary>

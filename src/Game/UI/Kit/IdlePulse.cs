@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Tweening;
-
 namespace Game.Scripts.UI.Kit;
 
 /// <summary>A slow swell in and out that says "tap me", running while the component is enabled; switched off, the entity rests at its own scale.</summary>

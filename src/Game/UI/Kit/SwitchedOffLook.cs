@@ -1,7 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Rendering;
-
 namespace Game.Scripts.UI.Kit;
 
 /// <summary>Greys a button's face and lip while it cannot be pressed, so a player sees it is off before tapping it.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Rendering;
-
 namespace Game.Scripts.UI.Kit;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-
 namespace Game.Composition.Demos.Idle;
 
 /// <summary>Keeps the camera at a fixed offset from its target, gliding after it, looking at a point a little ahead of it.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using Corvane.IdleSystem.Buildings;
 using Corvane.IdleSystem.Buildings.Storages;
 using Corvane.IdleSystem.Objects.Slots;

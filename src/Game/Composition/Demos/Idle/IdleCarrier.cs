@@ -1,11 +1,4 @@
-using System.Numerics;
-using CradleToss.Engine.Animation;
 using CradleToss.Engine.Audio;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using Corvane.IdleSystem.Buildings.Storages;
 using Corvane.IdleSystem.Objects;
 using Corvane.Utilities;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Mathematics;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using Corvane.IdleSystem.Configs;
 using Corvane.IdleSystem.Objects;
 using Corvane.IdleSystem.Scriptables;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Rendering;
 using Corvane.IdleSystem.Configs;
 using Corvane.IdleSystem.Objects;
 using Game.Scripts.UI.Kit;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CradleToss.Engine.Hosting;
 using Corvane.IdleSystem.Configs;
 using Corvane.IdleSystem.Objects.Slots;

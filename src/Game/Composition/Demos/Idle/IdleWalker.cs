@@ -1,4 +1,3 @@
-using System.Numerics;
 using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Input;
 using Corvane.IdleSystem.Objects;

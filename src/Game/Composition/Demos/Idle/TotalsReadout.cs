@@ -1,5 +1,3 @@
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Interface;
 using Corvane.IdleSystem.Configs;
 using Corvane.IdleSystem.Scriptables;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Rendering;
 using Game.Scripts.Play;
 
 namespace Game.Composition.Levels;

@@ -1,4 +1,3 @@
-using CradleToss.Engine.Rendering;
 using Game.Scripts.Play;
 
 namespace Game.Composition.Levels;

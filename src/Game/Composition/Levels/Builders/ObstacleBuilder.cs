@@ -1,6 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Rendering;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Obstacles;
 

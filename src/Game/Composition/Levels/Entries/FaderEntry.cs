@@ -1,5 +1,3 @@
-using CradleToss.Engine.Rendering;
-
 namespace Game.Composition.Levels;
 
 /// <summary>Scenery that turns see-through while the camera passes it: its size and colour.</summary>

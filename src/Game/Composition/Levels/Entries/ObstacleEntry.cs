@@ -1,5 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Mathematics;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Obstacles;
 
