@@ -9,7 +9,7 @@ namespace CradleToss.Bench;
 /// <summary>
 /// The level end's moments for "screenshot NAME FILE": level 15 played with the scripted finger of <see cref="LevelRun"/>
 /// to its finish line, then on with the finger resting, so the walk home goes straight down the middle, up to a number
-/// of frames after the finish; the home's moment is taken in the home mode (the reward declined) with a finger holding
+/// of frames after the finish (an interstitial after the stairs closed at once, as a player would); the home's moment is taken in the home mode (the reward declined) with a finger holding
 /// the joystick.
 /// </summary>
 internal static class EndMoments
@@ -32,7 +32,7 @@ internal static class EndMoments
     public static void AfterFinish(RunWindow window, string level, int frames, string file)
     {
         using var run = ToFinish(level);
-        run.Runner.Step(frames);
+        run.StepClosingAds(frames);
         Screenshot.DrawSettled(window, run.World, file);
     }
 
@@ -51,7 +51,7 @@ internal static class EndMoments
         using var run = ToFinish("Level_15");
         var runner = run.Runner;
         var panel = MenuManager.Instance.LevelSucceededPanel!;
-        runner.StepUntil(() => panel.IsActiveAndEnabled, 60 * 30);
+        for (var i = 0; i < 60 * 30 && !panel.IsActiveAndEnabled; i++) run.StepClosingAds(1);
         runner.Step(30);
         runner.StepSeconds(GameManager.Instance.gameConfigs.noThanksDelay + 0.3f);
         var go = panel.Entity.FindDescendant("No Thanks")!.Get<UiRect>()!.ScreenRect.Center;

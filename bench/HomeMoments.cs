@@ -17,7 +17,7 @@ internal static class HomeMoments
         ["home-arrival"] = (window, file) =>
         {
             using var visit = new HomeVisit();
-            visit.Walk(new Vector2(0f, 12.5f));
+            visit.Walk(new Vector2(0f, 16.5f));
             visit.Runner.StepSeconds(1f);
             Screenshot.DrawSettled(window, visit.World, file);
         },

@@ -4,10 +4,13 @@ using CradleToss.Engine.Core;
 using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Input;
+using CradleToss.Engine.Interface;
 using CradleToss.Engine.Randomness;
 using CradleToss.Engine.Saving;
 using Game.Composition;
 using Game.Composition.Levels;
+using Game.Platform;
+using Game.Platform.Ads;
 using Game.Platform.Publisher;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.UI;
@@ -46,6 +49,9 @@ internal sealed class LevelRun : IDisposable
         Runner = new HeadlessRunner(1f / 60f, world);
         Runner.World.Saves = new SaveStore(_saves);
         Runner.World.Saves.Save(PersistManager.SaveKey, new PersistData { babyGender = savedGender }, PersistManager.SaveKey);
+        // The HUD shows the level played: "Level_07" is level 7, as it is for a player who reached it.
+        if (saves is null || !Runner.World.Saves.Exists(LevelManager.SaveKey, LevelManager.SaveKey))
+            Runner.World.Saves.Save(LevelManager.SaveKey, new LevelData { displayLevelIndex = NumberOf(levelName) }, LevelManager.SaveKey);
         var library = LevelLibrary.Load(LevelLibrary.FindFolder());
         var first = library.All.Find(t => t.Name == levelName) ?? throw new InvalidOperationException($"no shipped level named {levelName}");
         GameAssets.Register(Runner.World, [first, .. library.Ordered.Where(t => t.Name != levelName)], library.Random, library.All);
@@ -53,6 +59,9 @@ internal sealed class LevelRun : IDisposable
         Runner.World.LoadSceneNow(GameScene.BuildIndex);
         Runner.Step();
     }
+
+    private static int NumberOf(string levelName) =>
+        int.TryParse(levelName.AsSpan(levelName.LastIndexOf('_') + 1), out var number) && number >= 1 ? number : 1;
 
     public HeadlessRunner Runner { get; }
     public World World => Runner.World;
@@ -99,6 +108,34 @@ internal sealed class LevelRun : IDisposable
     public void Step(int frames)
     {
         for (var i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>
+    /// Steps the world with the finger left as it is, for that many frames of play: an interstitial that the level end
+    /// asks for is closed with its X as a player would, and the frames it stood on screen do not count.
+    /// </summary>
+    public void StepClosingAds(int frames)
+    {
+        var ads = (UiAdPresenter)((LocalAdWrapper)PlatformServices.Of(World).Ads).Presenter;
+        for (var played = 0; played < frames;)
+        {
+            if (ads.IsInterstitialVisible)
+            {
+                var input = Runner.Input;
+                var wasDown = input.IsHeld(MouseButton.Left);
+                var at = input.MousePosition;
+                input.SetMousePosition(ads.CloseButton!.Get<UiRect>()!.ScreenRect.Center);
+                input.SetMouseButton(MouseButton.Left, true);
+                Runner.Step();
+                input.SetMouseButton(MouseButton.Left, false);
+                Runner.Step();
+                input.SetMousePosition(at);
+                input.SetMouseButton(MouseButton.Left, wasDown);
+                continue;
+            }
+            Runner.Step();
+            played++;
+        }
     }
 
     /// <summary>Plays on until the run crosses the finish line and the level end takes over.</summary>

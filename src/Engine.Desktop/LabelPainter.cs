@@ -16,6 +16,9 @@ internal sealed unsafe class LabelPainter : IDisposable
 
     /// <summary>A flat label's line height over its text height.</summary>
     private const float LineSpacing = 1.15f;
+    private const float BubblePadX = 0.45f;
+    private const float BubblePadY = 0.16f;
+    private const float BubbleTail = 0.22f;
     private static readonly Rgba Outline = new(0.11f, 0.13f, 0.22f);
 
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
@@ -42,7 +45,19 @@ internal sealed unsafe class LabelPainter : IDisposable
         }
     }
 
-    public void Draw(string text, Vector2 centre, float size, Rgba color, Rgba bubble)
+    /// <summary>The text centred on the point, wherever that is.</summary>
+    public void Draw(string text, Vector2 centre, float size, Rgba color, Rgba bubble) => Draw(text, centre, size, color, bubble, null);
+
+    /// <summary>
+    /// The text centred on <paramref name="anchor"/>, or moved in from the screen's sides and faded under the bands the
+    /// interface covers (see <see cref="LabelPlacement"/>).
+    /// </summary>
+    public void Draw(string text, Vector2 anchor, float size, Rgba color, Rgba bubble, Vector2 screen, float coveredTop, float coveredBottom) =>
+        Draw(text, anchor, size, color, bubble, new Placement(screen, coveredTop, coveredBottom));
+
+    private readonly record struct Placement(Vector2 Screen, float CoveredTop, float CoveredBottom);
+
+    private void Draw(string text, Vector2 anchor, float size, Rgba color, Rgba bubble, Placement? placement)
     {
         if (size < 1f || color.A <= 0f) return;
         var bytes = Utf8Of(text);
@@ -52,8 +67,15 @@ internal sealed unsafe class LabelPainter : IDisposable
         {
             var chars = (sbyte*)utf8;
             var extent = Raylib.MeasureTextEx(font, chars, size, spacing);
-            var origin = new Vector2(MathF.Round(centre.X - extent.X / 2f), MathF.Round(centre.Y - extent.Y / 2f));
             var outline = MathF.Max(1f, MathF.Round(size / 14f));
+            var centre = anchor;
+            if (placement is { } area)
+            {
+                centre = LabelPlacement.Fit(anchor, HalfBox(extent, size, outline, bubble.A > 0f), area.Screen, area.CoveredTop, area.CoveredBottom, out var shown);
+                if (shown <= 0f) return;
+                color = color.WithAlpha(color.A * shown);
+            }
+            var origin = new Vector2(MathF.Round(centre.X - extent.X / 2f), MathF.Round(centre.Y - extent.Y / 2f));
 
             if (bubble.A > 0f)
             {
@@ -67,6 +89,11 @@ internal sealed unsafe class LabelPainter : IDisposable
             DrawOutlined(font, chars, origin, size, spacing, outline, color);
         }
     }
+
+    /// <summary>Half the size of what is drawn round a text's centre: its bubble and tail, or its outline and shadow.</summary>
+    private static Vector2 HalfBox(Vector2 extent, float size, float outline, bool bubble) => bubble
+        ? new Vector2(extent.X / 2f + size * BubblePadX, extent.Y / 2f + size * (BubblePadY + BubbleTail))
+        : new Vector2(extent.X / 2f + outline, extent.Y / 2f + 3.5f * outline);
 
     /// <summary>
     /// Paints the text flat in the world: centred on the origin of <paramref name="world"/>'s plane, reading along its
@@ -100,6 +127,19 @@ internal sealed unsafe class LabelPainter : IDisposable
             }
         }
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>The width and height in world units of a flat label <paramref name="height"/> units tall per line.</summary>
+    public Vector2 FlatExtent(string text, float height)
+    {
+        var lines = LinesOf(text);
+        float size = WorldFont.BaseSize;
+        var spacing = _font.IsOutlineFont ? size * 0.02f : size / 10f;
+        var widest = 0f;
+        for (var i = 0; i < lines.Length; i++)
+            fixed (byte* utf8 = lines[i])
+                widest = MathF.Max(widest, Raylib.MeasureTextEx(_font.Font, (sbyte*)utf8, size, spacing).X);
+        return new Vector2(widest, size * LineSpacing * lines.Length) * (height / size);
     }
 
     /// <summary>The text's lines as zero-terminated UTF-8, kept so steady labels allocate nothing.</summary>
@@ -136,11 +176,11 @@ internal sealed unsafe class LabelPainter : IDisposable
     /// <summary>A pill-shaped bubble around the text with a small tail under its middle, over a soft shadow.</summary>
     private static void DrawBubble(Vector2 centre, Vector2 extent, float size, Rgba color)
     {
-        var padX = size * 0.45f;
-        var padY = size * 0.16f;
+        var padX = size * BubblePadX;
+        var padY = size * BubblePadY;
         var rect = new Rectangle(centre.X - extent.X / 2f - padX, centre.Y - extent.Y / 2f - padY,
             extent.X + 2f * padX, extent.Y + 2f * padY);
-        var tail = size * 0.22f;
+        var tail = size * BubbleTail;
         var bottom = rect.Y + rect.Height;
         var drop = MathF.Max(2f, size * 0.08f);
 

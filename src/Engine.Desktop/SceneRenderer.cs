@@ -1,5 +1,7 @@
 using System.Numerics;
+using CradleToss.Engine.Cameras;
 using CradleToss.Engine.Core;
+using CradleToss.Engine.Interface;
 using CradleToss.Engine.Rendering;
 using Raylib_cs;
 using RaylibMaterial = Raylib_cs.Material;
@@ -37,6 +39,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly BlurPass _blur;
     private readonly TextureLibrary _textures = new();
     private readonly LabelPainter _labels = new();
+    private readonly List<(RectF Board, float Depth)> _screens = [];
+    private Vector2 _screenSize;
+    private float _coveredTop;
+    private float _coveredBottom;
     private readonly OverlayPainter _overlays;
     private readonly StaticBatchMeshes _staticMeshes;
     private bool _disposed;
@@ -118,6 +124,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var camera = ToRaylibCamera(view);
         Rlgl.SetClipPlanes(view.Near, view.Far);
+        _screenSize = new Vector2(width, height);
+        var coverScale = MathF.Min(width / RenderSettings.CoverCanvas.X, height / RenderSettings.CoverCanvas.Y);
+        _coveredTop = (settings?.LabelCoveredTop ?? 0f) * coverScale;
+        _coveredBottom = (settings?.LabelCoveredBottom ?? 0f) * coverScale;
         var sky = Rgba.Lerp(skyTop, skyHorizon, 0.35f);
         SetFrameUniforms(camera.Position, sky, settings?.AmbientIntensity ?? 0.45f);
 
@@ -163,6 +173,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawLabels(ViewCamera view, Camera3D camera, int width, int height)
     {
         var labelScale = MathF.Min(width / ReferenceScreen.X, height / ReferenceScreen.Y);
+        var screenSize = _screenSize;
+        var coveredTop = _coveredTop;
+        var coveredBottom = _coveredBottom;
+        var screens = Queue.LabelScreens;
+        _screens.Clear();
+        for (var i = 0; i < screens.Count; i++)
+        {
+            var board = screens[i].OnScreen(view.Entity.Position, view.Entity.Rotation, view.FieldOfView, screenSize, out var boardDepth);
+            _screens.Add((board, boardDepth));
+        }
         var forward = view.Entity.Forward;
         var labels = Queue.Labels;
         for (var i = 0; i < labels.Count; i++)
@@ -174,8 +194,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var depth = Vector3.Dot(position - _eye, forward);
             if (!LabelSizing.TryFit(label, depth, view.Near, _pixelsPerUnitAtOne, labelScale, height, out var size, out var alpha)) continue;
             var screen = Raylib.GetWorldToScreen(RaylibSpace.Point(position), camera);
-            _labels.Draw(label.Text, screen, size, label.Color.WithAlpha(label.Color.A * alpha), label.BubbleColor);
+            if (IsScreened(screen, depth)) continue;
+            _labels.Draw(label.Text, screen, size, label.Color.WithAlpha(label.Color.A * alpha), label.BubbleColor, screenSize, coveredTop, coveredBottom);
         }
+    }
+
+    /// <summary>How much of a flat label to draw: it fades out as the screen's sides or the interface's bands would cut it.</summary>
+    private float FlatLabelVisibility(WorldLabel label, float height)
+    {
+        var view = Queue.Camera;
+        if (view is null) return 1f;
+        var half = _labels.FlatExtent(label.Text, height) / 2f;
+        var world = label.Entity.WorldMatrix;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, 0f);
+            var pixel = ScreenProjection.WorldToScreen(view.Entity.Position, view.Entity.Rotation, view.FieldOfView, _screenSize, Vector3.Transform(local, world));
+            if (pixel.Z <= 0f) return 1f;
+            min = Vector2.Min(min, new Vector2(pixel.X, pixel.Y));
+            max = Vector2.Max(max, new Vector2(pixel.X, pixel.Y));
+        }
+        return LabelPlacement.Visibility(new RectF(min, max - min), _screenSize, _coveredTop, _coveredBottom);
+    }
+
+    private bool IsScreened(Vector2 anchor, float depth)
+    {
+        for (var i = 0; i < _screens.Count; i++)
+            if (LabelScreen.Hides(_screens[i].Board, _screens[i].Depth, anchor, depth)) return true;
+        return false;
     }
 
     /// <summary>
@@ -198,7 +246,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 any = true;
             }
             var height = label.WorldHeight > 0f ? label.WorldHeight : FlatLabelHeight;
-            _labels.DrawFlat(label.Text, label.Entity.WorldMatrix, height, label.Color);
+            var shown = FlatLabelVisibility(label, height);
+            if (shown <= 0f) continue;
+            _labels.DrawFlat(label.Text, label.Entity.WorldMatrix, height, label.Color.WithAlpha(label.Color.A * shown));
         }
         if (!any) return;
         Rlgl.DrawRenderBatchActive();

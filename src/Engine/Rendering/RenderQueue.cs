@@ -37,6 +37,7 @@ public sealed class RenderQueue : IDrawItemSink
     private readonly List<WorldLabel> _labels = [];
     private readonly List<WorldLabel> _sortedLabels = [];
     private readonly List<WorldOverlay> _overlays = [];
+    private readonly List<LabelScreen> _labelScreens = [];
     private readonly List<WorldOverlay> _sortedOverlays = [];
     private readonly List<float> _distances = [];
     private readonly List<int> _order = [];
@@ -70,6 +71,9 @@ public sealed class RenderQueue : IDrawItemSink
     public IReadOnlyList<WaterSurface> Waters => _waters;
     public IReadOnlyList<WorldLabel> Labels => _sortedLabels;
 
+    /// <summary>The boards that hide the labels behind them.</summary>
+    public IReadOnlyList<LabelScreen> LabelScreens => _labelScreens;
+
     /// <summary>The icons, fill bars and pop-ups to draw over the scene, back to front.</summary>
     public IReadOnlyList<WorldOverlay> Overlays => _sortedOverlays;
 
@@ -91,6 +95,7 @@ public sealed class RenderQueue : IDrawItemSink
         _waters.Clear();
         _labels.Clear();
         _overlays.Clear();
+        _labelScreens.Clear();
         Camera = null;
         BlurWeight = 0f;
         BlurRadius = 0f;
@@ -147,6 +152,9 @@ public sealed class RenderQueue : IDrawItemSink
                     break;
                 case WorldOverlay overlay when overlay.IsShown:
                     _overlays.Add(overlay);
+                    break;
+                case LabelScreen screen:
+                    _labelScreens.Add(screen);
                     break;
                 case ViewCamera camera:
                     Camera ??= camera;

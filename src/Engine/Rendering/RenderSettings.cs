@@ -1,3 +1,4 @@
+using System.Numerics;
 using CradleToss.Engine.Core;
 
 namespace CradleToss.Engine.Rendering;
@@ -7,6 +8,18 @@ public sealed class RenderSettings : WorldSystem
 {
     public Material? Sky { get; set; }
     public float AmbientIntensity { get; set; } = 0.45f;
+
+    /// <summary>
+    /// How far down from the top of the screen the interface covers the scene (a HUD), in the units of a 1080 x 1920
+    /// canvas that fits the screen: world labels fade out rather than run under it (see <see cref="LabelPlacement"/>).
+    /// </summary>
+    public float LabelCoveredTop { get; set; }
+
+    /// <summary>The same from the bottom of the screen (an ad banner).</summary>
+    public float LabelCoveredBottom { get; set; }
+
+    /// <summary>The canvas the covered bands are measured on.</summary>
+    public static readonly Vector2 CoverCanvas = new(1080f, 1920f);
 
     public static RenderSettings Of(World world) => world.GetSystem<RenderSettings>() ?? world.AddSystem(new RenderSettings());
 

@@ -35,9 +35,15 @@ public static class GameCameras
         new(VCams.CamType.FlyCam, new Vector3(0f, 8f, -14f), 0.35f, 60f, new Vector3(0f, 0f, 0f)),
         new(VCams.CamType.SlideCam, new Vector3(0f, 9f, -17f), 0.2f, 60f, new Vector3(0f, 0f, 0f)),
         new(VCams.CamType.SlideEndCam, new Vector3(3f, 5f, -6f), 0.4f, 55f),
-        // High over the home, looking down on the character.
-        new(VCams.CamType.IdleCam, new Vector3(0f, 12f, -7f), 0.3f, 55f, new Vector3(0f, 1f, 0f)),
+        // High over the home, looking down on the character: wide enough for the hall and the rooms beside it.
+        new(VCams.CamType.IdleCam, new Vector3(0f, 15f, -8.5f), 0.3f, 60f, new Vector3(0f, 1f, 0f)),
     ];
+
+    /// <summary>
+    /// The shots that run behind the family keep their distance along the road rigidly: damped, they fall a speed's
+    /// worth behind, far enough for a gate just passed to stand between the camera and the family.
+    /// </summary>
+    private static bool RunsWithTheFamily(VCams.CamType type) => type is VCams.CamType.StartCam or VCams.CamType.ThrowCam or VCams.CamType.RunnerCam;
 
     public static VCams Build()
     {
@@ -57,7 +63,7 @@ public static class GameCameras
                 c.Kind = shot.Type.ToString();
                 c.Priority = 1;
                 c.FollowOffset = shot.Offset;
-                c.FollowDamping = new Vector3(shot.Damping);
+                c.FollowDamping = RunsWithTheFamily(shot.Type) ? new Vector3(shot.Damping, shot.Damping, 0f) : new Vector3(shot.Damping);
                 c.LookAtOffset = shot.LookAt;
                 c.LookDamping = new Vector2(shot.Damping * 0.5f);
                 c.FieldOfView = shot.FieldOfView;

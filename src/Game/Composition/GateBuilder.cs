@@ -1,6 +1,7 @@
 using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Feedback;
+using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
 using Game.Composition.Levels;
 using Game.Scripts.Play;
@@ -17,6 +18,11 @@ public static class GateBuilder
     public const float Width = 2.7f;
     public const float Height = 3f;
     public const float Depth = 0.5f;
+
+    /// <summary>How far back from a gate, how high and how wide, the camera's body turns it see-through.</summary>
+    public const float CameraFadeReach = 10f;
+    public const float CameraFadeHeight = 9f;
+    public const float CameraFadeWidth = 4f * Width;
 
     private static readonly Rgba PositiveFrame = Rgba.FromHex("#2F7BEA");
     private static readonly Rgba NegativeFrame = Rgba.FromHex("#D93B3B");
@@ -62,7 +68,7 @@ public static class GateBuilder
             l.BubbleColor = SignColor;
         });
 
-        return root.Add<Door>(door =>
+        var door = root.Add<Door>(door =>
         {
             door.title = title;
             door.type = look ?? (operation is MultiplexerType.Add or MultiplexerType.Mul ? DoorType.Positive : DoorType.Negative);
@@ -80,6 +86,30 @@ public static class GateBuilder
             door.SetDoorTexture();
             door.SetOperationText();
             door.SetTitleValue();
+        });
+        FadeBeforeTheCamera(root);
+        return door;
+    }
+
+    /// <summary>
+    /// The frame and panel turn see-through once the family is through and the camera following it draws near, so
+    /// the gate never stands between the camera and the family: a trigger for the camera's body reaching back from
+    /// the gate over the camera's distance behind the family, wide enough for the gate beside it and for a gate
+    /// turned along a bend, whose trigger swings to the side.
+    /// </summary>
+    private static void FadeBeforeTheCamera(Entity gate)
+    {
+        var fade = gate.CreateChild("CameraFade");
+        fade.Add<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = new Vector3(CameraFadeWidth, CameraFadeHeight, CameraFadeReach);
+            b.Center = new Vector3(0f, CameraFadeHeight / 2f, -CameraFadeReach / 2f);
+        });
+        fade.Add<Fader>(f =>
+        {
+            f.container = gate;
+            f.includeRichTexts = false;
         });
     }
 

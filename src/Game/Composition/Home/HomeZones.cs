@@ -13,6 +13,12 @@ public static class HomeZones
     public const float ZoneHeight = 1.2f;
     public const float PanelHeight = 3.1f;
 
+    /// <summary>The panel's face, before <see cref="PanelScale"/>: tall enough for the screen copy of its button under the count.</summary>
+    public static readonly Vector2 PanelSize = new(2.7f, 1.9f);
+
+    /// <summary>Seen from the home camera, the panel stands wider than the screen copy of its button.</summary>
+    public const float PanelScale = 1.3f;
+
     private static readonly Rgba Rim = Rgba.FromHex("#3A3357"), CaptionBubble = Rgba.FromHex("#3A3357E6");
     private static readonly Rgba TitleBubble = Rgba.FromHex("#B4503AF0");
     private static readonly Rgba RewardFloor = Rgba.FromHex("#B69CFF"), RewardFloorInner = Rgba.FromHex("#DCCFFF");
@@ -61,17 +67,20 @@ public static class HomeZones
             .Box(new Vector3(0f, 0.02f, 0f), new Vector3(HomeLayout.ZoneSize - 0.3f, 0.03f, HomeLayout.ZoneSize - 0.3f), RewardFloorInner)
             .Box(new Vector3(0f, 0.025f, 0f), new Vector3(0.5f, 0.03f, 0.5f), RewardFloor, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
 
-        // High enough to float clear of the money over the character's head.
+        // Over the character's head: it hides the money there, and the zones' captions behind it.
         var panel = root.CreateChild("RewardedUI", new Vector3(0f, PanelHeight, 0f));
         var scaler = panel.CreateChild("Panel");
-        scaler.Add<CompositeShape>()
-            .Box(Vector3.Zero, new Vector3(2.7f, 1.6f, 0.05f), PanelRim)
-            .Box(new Vector3(0f, 0f, -0.01f), new Vector3(2.56f, 1.46f, 0.05f), PanelFace);
+        var face = scaler.CreateChild("Face");
+        face.LocalScale = new Vector3(PanelScale);
+        face.Add<CompositeShape>()
+            .Box(Vector3.Zero, new Vector3(PanelSize.X, PanelSize.Y, 0.05f), PanelRim)
+            .Box(new Vector3(0f, 0f, -0.01f), new Vector3(PanelSize.X - 0.14f, PanelSize.Y - 0.14f, 0.05f), PanelFace);
+        face.Add<LabelScreen>(l => l.Size = PanelSize);
         // Painted on the panel's face, so they turn with it and pop in and out with it.
-        var titleLabel = PanelCaption(scaler, "Title", 0.45f, 0.3f);
+        var titleLabel = PanelCaption(face, "Title", 0.6f, 0.3f);
         titleLabel.Text = title;
-        var countLabel = PanelCaption(scaler, "Count", 0.06f, 0.36f);
-        var holder = scaler.CreateChild("AdButton", new Vector3(0f, -0.45f, -0.06f));
+        var countLabel = PanelCaption(face, "Count", 0.25f, 0.34f);
+        var holder = face.CreateChild("AdButton", new Vector3(0f, -0.45f, -0.06f));
         holder.Tag = Tags.WorldSpaceButton;
         var button = holder.CreateChild("Button");
         button.Tag = Tags.IdleButton;

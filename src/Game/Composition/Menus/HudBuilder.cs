@@ -4,6 +4,7 @@ using CradleToss.Engine.Feedback;
 using CradleToss.Engine.Interface;
 using CradleToss.Engine.Rendering;
 using Corvane.Managers;
+using Game.Platform.Ads;
 using Game.Scripts.UI;
 using Game.Scripts.UI.Kit;
 
@@ -25,8 +26,15 @@ public static class HudBuilder
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
 
+    /// <summary>The bottom of the HUD's top row: the progress bar's badges, 196 down and 84 tall.</summary>
+    public const float TopRowBottom = 196f + 84f;
+
     public static GamePanel Build()
     {
+        // World labels fade out before they run under the top row or the ad banner.
+        var look = RenderSettings.Current;
+        look.LabelCoveredTop = TopRowBottom;
+        look.LabelCoveredBottom = UiAdPresenter.BannerHeight;
         var canvas = UiKit.Canvas(CanvasName);
         var root = UiKit.Child(canvas, "GamePanel", r => r.Fill());
         var panel = root.Add<GamePanel>();
@@ -50,7 +58,7 @@ public static class HudBuilder
         UiKit.Decor(caption, UiKit.Plate, ImageShape.RoundedRectangle, 52f);
         panel.levelIndexText = UiKit.Label(UiKit.Child(caption, "Text", r => r.Fill()), UIController.CaptionPrefix + "1", 54f, Rgba.White, bold: true);
 
-        panel.progressBar = UiKit.Child(root, "Progress Bar", r => r.Place(Top, new Vector2(0f, 196f), new Vector2(640f, 84f), new Vector2(0.5f, 0f)));
+        panel.progressBar = UiKit.Child(root, "Progress Bar", r => r.Place(Top, new Vector2(0f, TopRowBottom - 84f), new Vector2(640f, 84f), new Vector2(0.5f, 0f)));
         panel.levelProgressBar = BuildProgressBar(panel.progressBar);
 
         panel.moneyPanel = BuildMoneyPanel(root);

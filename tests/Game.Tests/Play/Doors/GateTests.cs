@@ -210,8 +210,9 @@ public sealed class GateTests : IDisposable
         Assert.Equal((DoorType.Positive, DoorType.Negative), (plus.type, minus.type));
         Assert.Equal(plus.positive, plus.renderer!.Color);
         Assert.Equal(minus.negative, minus.renderer!.Color);
-        Assert.Same(plus.positiveDoorMat, plus.doorParts[0].Material);
-        Assert.Same(minus.negativeDoorMat, minus.doorParts[0].Material);
+        // The frame holds a copy of its kind's material of its own, which it fades once the family is through.
+        Assert.Equal(plus.positiveDoorMat!.Color, plus.doorParts[0].Material!.Color);
+        Assert.Equal(minus.negativeDoorMat!.Color, minus.doorParts[0].Material!.Color);
         Assert.True(plus.Entity.Get<BoxCollider>()!.IsTrigger);
         Assert.True(plus.renderer.Color.A < 1f);
     }
