@@ -1,8 +1,4 @@
-using System.Numerics;
 using CradleToss.Engine.Cameras;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using Game.Scripts.Play;
 using Game.Scripts;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Physics;
-using CradleToss.Engine.Rendering;
 using Game.Composition.Levels;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Doors;

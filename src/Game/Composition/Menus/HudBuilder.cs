@@ -1,8 +1,3 @@
-using System.Numerics;
-using CradleToss.Engine.Core;
-using CradleToss.Engine.Feedback;
-using CradleToss.Engine.Interface;
-using CradleToss.Engine.Rendering;
 using Corvane.Managers;
 using Game.Platform.Ads;
 using Game.Scripts.UI;
