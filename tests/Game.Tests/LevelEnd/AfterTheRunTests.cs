@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvane.Managers;
 using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
-using CradleToss.Game.Tests.Menus;
+using CradleToss.Game.Tests.UI;
 using Game.Platform;
 using Game.Platform.Ads;
 using Game.Platform.Publisher;

@@ -1,7 +1,7 @@
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Interface;
 using CradleToss.Engine.Physics;
-using CradleToss.Game.Tests.Menus;
+using CradleToss.Game.Tests.UI;
 using CradleToss.Game.Tests.Play;
 using Corvane.Managers;
 using Game.Composition;

@@ -12,9 +12,9 @@ using Game.Scripts.LevelManagement;
 using Game.Scripts.UI;
 using Game.Scripts.UI.Components;
 using Game.Settings;
-using static CradleToss.Game.Tests.Menus.MenuWorld;
+using static CradleToss.Game.Tests.UI.MenuWorld;
 
-namespace CradleToss.Game.Tests.Menus;
+namespace CradleToss.Game.Tests.UI;
 
 /// <summary>
 /// The tuning panel of a development run, opened from the HUD and worked through the pointer and the keyboard as a

@@ -1,14 +1,15 @@
 using Corvane.Managers;
 using CradleToss.Engine.Interface;
 using CradleToss.Game.Tests.Services;
+using CradleToss.Game.Tests.UI;
 using Game.Platform.Recording;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.Incrementals;
 using Game.Scripts.UI.Kit;
-using static CradleToss.Game.Tests.Menus.MenuWorld;
+using static CradleToss.Game.Tests.UI.MenuWorld;
 
-namespace CradleToss.Game.Tests.Menus;
+namespace CradleToss.Game.Tests.Upgrades;
 
 public sealed class UpgradePanelTests
 {

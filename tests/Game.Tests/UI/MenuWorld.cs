@@ -8,7 +8,7 @@ using Game.Platform.Recording;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.UI;
 
-namespace CradleToss.Game.Tests.Menus;
+namespace CradleToss.Game.Tests.UI;
 
 /// <summary>
 /// The game scene with its interface, played as a player would: <see cref="Tap(UiButton)"/> presses and lifts the

@@ -12,9 +12,9 @@ using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.BabyItems;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.UI;
-using static CradleToss.Game.Tests.Menus.MenuWorld;
+using static CradleToss.Game.Tests.UI.MenuWorld;
 
-namespace CradleToss.Game.Tests.Menus;
+namespace CradleToss.Game.Tests.UI;
 
 /// <summary>The gender choice and the baby's name, played through the pointer on a level with the family on its road.</summary>
 public sealed class BabyNameAndGenderTests

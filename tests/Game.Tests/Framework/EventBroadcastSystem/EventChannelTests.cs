@@ -3,7 +3,7 @@ using CradleToss.Engine.Hosting;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.EventBroadcastSystem.Listeners;
 
-namespace CradleToss.Game.Tests.Framework;
+namespace CradleToss.Game.Tests.Framework.EventBroadcastSystem;
 
 public sealed class EventChannelTests : IDisposable
 {

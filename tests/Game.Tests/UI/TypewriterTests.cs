@@ -3,7 +3,7 @@ using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Interface;
 using Game.Scripts.UI;
 
-namespace CradleToss.Game.Tests.Menus;
+namespace CradleToss.Game.Tests.UI;
 
 /// <summary>A typewriter on a label of its own, stepped a frame at a time.</summary>
 public sealed class TypewriterTests : IDisposable

@@ -2,7 +2,7 @@ using CradleToss.Engine.Diagnostics;
 using Game.Composition.Levels;
 using Game.Scripts.LevelManagement;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Levels;
 
 public sealed class ShippedLevelTests
 {

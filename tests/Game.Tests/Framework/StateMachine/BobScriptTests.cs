@@ -4,7 +4,7 @@ using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Input;
 using Corvane.FiniteStateMachineSystem.Example;
 
-namespace CradleToss.Game.Tests.Framework;
+namespace CradleToss.Game.Tests.Framework.StateMachine;
 
 public sealed class BobScriptTests : IDisposable
 {

@@ -5,7 +5,7 @@ using CradleToss.Engine.Physics;
 using Corvane.UIElements;
 using Game.Scripts.Play;
 
-namespace CradleToss.Game.Tests.Framework;
+namespace CradleToss.Game.Tests.Framework.UIElements;
 
 public sealed class UnitHealthTests : IDisposable
 {

@@ -5,9 +5,9 @@ using Game.Platform.Publisher;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.UI;
-using static CradleToss.Game.Tests.Menus.MenuWorld;
+using static CradleToss.Game.Tests.UI.MenuWorld;
 
-namespace CradleToss.Game.Tests.Menus;
+namespace CradleToss.Game.Tests.UI;
 
 public sealed class LevelEndPanelsTests
 {

@@ -9,9 +9,9 @@ using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.Incrementals;
 using Game.Scripts.UI;
-using static CradleToss.Game.Tests.Menus.MenuWorld;
+using static CradleToss.Game.Tests.UI.MenuWorld;
 
-namespace CradleToss.Game.Tests.Menus;
+namespace CradleToss.Game.Tests.UI;
 
 public sealed class HudTests
 {

@@ -5,7 +5,7 @@ using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Randomness;
 using Corvane.Utilities.Extensions;
 
-namespace CradleToss.Game.Tests.Framework;
+namespace CradleToss.Game.Tests.Framework.Utilities;
 
 public sealed class ExtensionTests : IDisposable
 {

@@ -6,7 +6,7 @@ using CradleToss.Engine.Mathematics;
 using Corvane.UIElements;
 using Corvane.VariablesReferences;
 
-namespace CradleToss.Game.Tests.Framework;
+namespace CradleToss.Game.Tests.Framework.VariablesReferences;
 
 public sealed class VariableReferenceTests : IDisposable
 {

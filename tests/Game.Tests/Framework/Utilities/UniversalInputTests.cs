@@ -3,7 +3,7 @@ using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Input;
 using Corvane.Utilities;
 
-namespace CradleToss.Game.Tests.Framework;
+namespace CradleToss.Game.Tests.Framework.Utilities;
 
 public sealed class UniversalInputTests : IDisposable
 {

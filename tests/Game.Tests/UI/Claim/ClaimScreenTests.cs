@@ -9,9 +9,9 @@ using Game.Platform.Ads;
 using Game.Platform.Publisher;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.UI.Claim;
-using static CradleToss.Game.Tests.Menus.MenuWorld;
+using static CradleToss.Game.Tests.UI.MenuWorld;
 
-namespace CradleToss.Game.Tests.Menus;
+namespace CradleToss.Game.Tests.UI.Claim;
 
 /// <summary>The reward screen after a run, opened as the home's finish opens it and played through the pointer.</summary>
 public sealed class ClaimScreenTests

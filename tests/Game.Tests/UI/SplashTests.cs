@@ -5,7 +5,7 @@ using CradleToss.Engine.Rendering;
 using Game.Composition;
 using Game.Scripts.UI;
 
-namespace CradleToss.Game.Tests.Menus;
+namespace CradleToss.Game.Tests.UI;
 
 public sealed class SplashTests
 {

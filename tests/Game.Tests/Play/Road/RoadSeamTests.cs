@@ -3,7 +3,7 @@ using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Splines;
 using Game.Composition.Levels;
 
-namespace CradleToss.Game.Tests.Play;
+namespace CradleToss.Game.Tests.Play.Road;
 
 public sealed class RoadSeamTests
 {

@@ -3,7 +3,7 @@ using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Hosting;
 using Corvane.FiniteStateMachineSystem;
 
-namespace CradleToss.Game.Tests.Framework;
+namespace CradleToss.Game.Tests.Framework.StateMachine;
 
 public enum Signal
 {

@@ -1,7 +1,7 @@
 using CradleToss.Engine.Saving;
 using Corvane.Utilities.CustomSerializable;
 
-namespace CradleToss.Game.Tests.Framework;
+namespace CradleToss.Game.Tests.Framework.Utilities;
 
 public sealed class GenericDictionaryTests
 {

@@ -3,7 +3,7 @@ using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Rendering;
 using Game.Scripts.Play;
 
-namespace CradleToss.Game.Tests.Flow;
+namespace CradleToss.Game.Tests.Play;
 
 public sealed class EnvironmentTests : IDisposable
 {

@@ -2,7 +2,7 @@ using CradleToss.Engine.Interface;
 using CradleToss.Engine.Rendering;
 using Game.Scripts.UI.Kit;
 
-namespace CradleToss.Game.Tests.Menus;
+namespace CradleToss.Game.Tests.UI.Kit;
 
 public sealed class GameIconTests
 {

@@ -4,7 +4,7 @@ using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Physics;
 using Corvane.Utilities;
 
-namespace CradleToss.Game.Tests.Framework;
+namespace CradleToss.Game.Tests.Framework.Utilities;
 
 public sealed class RayCasterTests : IDisposable
 {

@@ -9,7 +9,7 @@ using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.Incrementals;
 using Game.Scripts.UI;
 
-namespace CradleToss.Game.Tests.Menus;
+namespace CradleToss.Game.Tests.UI;
 
 /// <summary>Every text of every screen stands out from what lies behind it by at least 4.5 to 1, over any scene.</summary>
 public sealed class ReadableTextTests

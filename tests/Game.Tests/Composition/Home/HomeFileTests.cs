@@ -3,10 +3,11 @@ using Corvane.ArcadeIdleSystem;
 using Corvane.ArcadeIdleSystem.Configs;
 using Corvane.Settings;
 using CradleToss.Engine.Saving;
+using CradleToss.Game.Tests.Home;
 using Game.Composition.Home;
 using Game.Composition.Levels;
 
-namespace CradleToss.Game.Tests.Home;
+namespace CradleToss.Game.Tests.Composition.Home;
 
 public sealed class HomeFileTests
 {
