@@ -1,4 +1,5 @@
 using Game.Scripts;
+using Game.Composition.Home;
 using Game.Composition.Levels;
 using Game.Scripts.Play;
 using Game.Scripts.Play.End;
@@ -16,8 +17,6 @@ public static class HomeBuilder
 
     private static readonly Rgba Floor = Rgba.FromHex("#E9CFA3");
     private static readonly Rgba FloorBoards = Rgba.FromHex("#D9B98A");
-    private static readonly Rgba WallColor = Rgba.FromHex("#FFF3E4");
-    private static readonly Rgba WallTop = Rgba.FromHex("#F28C6B");
     private static readonly Rgba Mat = Rgba.FromHex("#8E3B46");
     private static readonly Rgba MatEdge = Rgba.FromHex("#5E2530");
     private static readonly Rgba MatText = Rgba.FromHex("#FFF1D6");
@@ -50,18 +49,9 @@ public static class HomeBuilder
         return new HomeSite(root, root.CreateChild("Rooms"), root.CreateChild("Props"), DoorMatAt(root, new Vector3(plan.DoorMat.X, 0f, plan.DoorMat.Y)), finish);
     }
 
-    private static void Wall(Entity walls, string name, Vector3 foot, Vector3 size)
-    {
-        var wall = walls.CreateChild(name, foot);
-        wall.Add<CompositeShape>()
-            .Box(new Vector3(0f, size.Y / 2f, 0f), size, WallColor)
-            .Box(new Vector3(0f, size.Y + 0.06f, 0f), size with { Y = 0.12f } + new Vector3(0.06f, 0f, 0.06f), WallTop);
-        wall.Add<BoxCollider>(b =>
-        {
-            b.Size = size;
-            b.Center = new Vector3(0f, size.Y / 2f, 0f);
-        });
-    }
+    // The outer walls wear a thicker cap than the rooms' inside.
+    private static void Wall(Entity walls, string name, Vector3 foot, Vector3 size) =>
+        HomeWalls.Build(walls, name, foot, size, capHeight: 0.12f, overhang: 0.06f);
 
     /// <summary>A frame round the opening, with a little roof over it.</summary>
     private static void Entrance(Entity root, HomePlan plan)
@@ -69,9 +59,9 @@ public static class HomeBuilder
         var half = plan.EntranceWidth / 2f;
         var height = plan.WallHeight + 0.5f;
         root.CreateChild("Entrance").Add<CompositeShape>()
-            .Box(new Vector3(-half, height / 2f, 0f), new Vector3(0.35f, height, 0.5f), WallTop)
-            .Box(new Vector3(half, height / 2f, 0f), new Vector3(0.35f, height, 0.5f), WallTop)
-            .Box(new Vector3(0f, height, 0f), new Vector3(plan.EntranceWidth + 1f, 0.3f, 0.6f), WallTop);
+            .Box(new Vector3(-half, height / 2f, 0f), new Vector3(0.35f, height, 0.5f), HomeWalls.Cap)
+            .Box(new Vector3(half, height / 2f, 0f), new Vector3(0.35f, height, 0.5f), HomeWalls.Cap)
+            .Box(new Vector3(0f, height, 0f), new Vector3(plan.EntranceWidth + 1f, 0.3f, 0.6f), HomeWalls.Cap);
     }
 
     private static DoorMat DoorMatAt(Entity root, Vector3 at)

@@ -13,7 +13,6 @@ public static class HomeFurnisher
 {
     private const float DoorHeight = 2f;
 
-    private static readonly Rgba WallColor = Rgba.FromHex("#FFF3E4"), WallTop = Rgba.FromHex("#F28C6B");
     private static readonly Rgba DoorWood = Rgba.FromHex("#B9825A"), DoorPanel = Rgba.FromHex("#D9A273");
     private static readonly Rgba Gold = Rgba.FromHex("#F4C430");
     private static readonly Rgba Cover = Rgba.FromHex("#D8CCBE"), CoverLine = Rgba.FromHex("#C4B6A6"), CoverText = Rgba.FromHex("#4A4560");
@@ -157,15 +156,7 @@ public static class HomeFurnisher
         var length = Vector2.Distance(from, to) + HomeLayout.WallThickness;
         var alongX = MathF.Abs(to.X - from.X) > MathF.Abs(to.Y - from.Y);
         var size = alongX ? new Vector3(length, top - bottom, HomeLayout.WallThickness) : new Vector3(HomeLayout.WallThickness, top - bottom, length);
-        var wall = parent.CreateChild(name, new Vector3(middle.X, bottom, middle.Y));
-        wall.Add<CompositeShape>()
-            .Box(new Vector3(0f, size.Y / 2f, 0f), size, WallColor)
-            .Box(new Vector3(0f, size.Y + 0.05f, 0f), size with { Y = 0.1f } + new Vector3(0.04f, 0f, 0.04f), WallTop);
-        wall.Add<BoxCollider>(c =>
-        {
-            c.Size = size;
-            c.Center = new Vector3(0f, size.Y / 2f, 0f);
-        });
+        HomeWalls.Build(parent, name, new Vector3(middle.X, bottom, middle.Y), size, capHeight: 0.1f, overhang: 0.04f);
     }
 
     /// <summary>A solid door in the doorway with a big padlock on the hall side, so the door reads as locked from above.</summary>
