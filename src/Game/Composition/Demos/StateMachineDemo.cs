@@ -47,7 +47,7 @@ public static class StateMachineDemo
         bob.Add<BobFigure>(f =>
         {
             f.bob = script;
-            f.animator = bob.Get<CradleToss.Engine.Animation.Animator>();
+            f.animator = bob.Get<Animator>();
             f.scrolling = scrolling;
             f.loopLength = RoadHalfLength * 2f;
         });

@@ -91,7 +91,7 @@ public static class HomeFileParser
             Rewards = NotNegative(r, "rewards", 0),
             PayZone = Pair(r, "payZone"),
             RewardZone = Pair(r, "rewardZone"),
-            Floor = r.Color("floor", CradleToss.Engine.Rendering.Rgba.FromHex("#F3E2C4")),
+            Floor = r.Color("floor", Rgba.FromHex("#F3E2C4")),
         };
         foreach (var (element, path) in r.Array("requires")) room.Requires.Add(JsonObjectReader.AsString(element, path));
         foreach (var (element, path) in r.Array("areas"))

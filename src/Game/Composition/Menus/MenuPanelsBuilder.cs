@@ -62,7 +62,7 @@ public static class MenuPanelsBuilder
         var tip = new Vector2(UpgradePanelBuilder.ButtonSpacing / 2f, -UpgradePanelBuilder.BottomMargin - UpgradePanelBuilder.ButtonSize.Y + 30f);
         var arrow = UiKit.Child(root, "Arrow", r => r.Place(new Vector2(0.5f, 1f), tip, new Vector2(170f, 170f), new Vector2(0.5f, 1f)));
         UiKit.Icon(arrow, GameIcons.Arrow);
-        arrow.LocalRotation = CradleToss.Engine.Mathematics.Rotations.Euler(new Vector3(0f, 0f, 18f));
+        arrow.LocalRotation = Rotations.Euler(new Vector3(0f, 0f, 18f));
         return root.Add<SoftTutorialPanel>(p => p.arrow = arrow);
     }
 
@@ -118,7 +118,7 @@ public static class MenuPanelsBuilder
         image.TextureName = onPicture;
         var slash = UiKit.Child(button, "Off Mark", r => r.Place(Middle, Vector2.Zero, new Vector2(250f, 26f)));
         UiKit.Decor(slash, UiKit.PinkLip, ImageShape.RoundedRectangle, 13f);
-        slash.LocalRotation = CradleToss.Engine.Mathematics.Rotations.Euler(new Vector3(0f, 0f, 45f));
+        slash.LocalRotation = Rotations.Euler(new Vector3(0f, 0f, 45f));
         slash.SetActive(false);
         UiKit.Label(UiKit.Child(card, name + " Caption", r => r.Place(new Vector2(0.5f, 0f), new Vector2(x, 500f), new Vector2(340f, 70f), new Vector2(0.5f, 0f))),
             caption, 46f, UiKit.Ink, bold: true);

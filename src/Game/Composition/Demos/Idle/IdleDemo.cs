@@ -61,7 +61,7 @@ public static class IdleDemo
     {
         var entity = item.Spawn();
         entity.Position = at + new Vector3(0f, 0.15f, 0f);
-        entity.Rotation = CradleToss.Engine.Mathematics.Rotations.Euler(0f, at.X * 40f, 0f);
+        entity.Rotation = Rotations.Euler(0f, at.X * 40f, 0f);
         entity.Get<ResourceItem>()!.isInOutside = true;
     }
 

@@ -35,7 +35,7 @@ public sealed class JumpAreaEntry : LevelEntry
             throw new LevelFormatException(Place.Path + ".piece", $"road piece {piece} has no gap to jump over");
         // The rig lands a fixed step further along world z, so the jump only works on a piece that runs that way.
         var heading = level.Pieces[piece].StartHeading * 180f / MathF.PI;
-        if (MathF.Abs(CradleToss.Engine.Mathematics.Scalar.WrapAngle(heading)) > 1f)
+        if (MathF.Abs(Scalar.WrapAngle(heading)) > 1f)
             throw new LevelFormatException(Place.Path + ".piece", $"road piece {piece} heads {JsonObjectReader.Format(MathF.Round(heading))} degrees off the z axis; a jump must run along it");
     }
 }
