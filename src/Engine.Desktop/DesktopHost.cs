@@ -16,11 +16,9 @@ public sealed class DesktopHost
     public const string WindowTitle = "Cradle Toss";
 
     /// <summary>
-    /// The window's flags. 4x MSAA stays: it smooths every edge of the flat-shaded shapes, and with the road drawn
-    /// from static batches, culling and lighter round meshes the first level in play runs at about 70-95 fps with it
-    /// under software OpenGL at 540x960 on a busy machine (about 130-150 without; 20 and 28 before). It is the
-    /// costliest part of the frame there and the first thing to drop if a slow device cannot keep up; real GPUs
-    /// barely notice it.
+    /// The window's flags. 4x MSAA smooths every edge of the flat-shaded shapes and real GPUs barely notice it; on a
+    /// driver that draws on the processor it halves the frame rate, so the window is opened without it there (see
+    /// <see cref="WindowOpener"/>).
     /// </summary>
     public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
 

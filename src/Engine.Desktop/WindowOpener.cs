@@ -20,6 +20,7 @@ internal static unsafe class WindowOpener
 
     private static bool _opening;
     private static string _title = "";
+    private static string _renderer = "";
 
     /// <summary>Opens a window; false with the reason when none could be opened.</summary>
     public static bool TryOpen(int width, int height, string title, ConfigFlags flags, out string failure)
@@ -29,14 +30,10 @@ internal static unsafe class WindowOpener
         _title = title;
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetTraceLogCallback(&OnLibraryLog);
-            var reason = WindowAttempts.Open(new WindowAttempts.Steps(
-                DisplayProbe.WhyUnreachable,
-                () => Create(width, height, title, flags),
-                () => Raylib.IsWindowReady(),
-                CloseLeftovers,
-                Thread.Sleep));
+            var reason = flags.HasFlag(ConfigFlags.Msaa4xHint)
+                ? OpenMultisampledOnCard(width, height, title, flags)
+                : OpenWithAttempts(width, height, title, flags);
             if (reason is null) return true;
             failure = $"{reason} Tried {WindowAttempts.Count} times.";
             return false;
@@ -48,9 +45,42 @@ internal static unsafe class WindowOpener
         }
     }
 
+    /// <summary>
+    /// Multisampling is chosen when the window is made and the library never forgets a flag once set, so the first
+    /// window is made hidden and without it. Its driver decides: one that draws on the processor keeps that window
+    /// (there multisampling would halve the frame rate); on a graphics card it is closed and made again with it.
+    /// </summary>
+    private static string? OpenMultisampledOnCard(int width, int height, string title, ConfigFlags flags)
+    {
+        var hidden = ConfigFlags.HiddenWindow;
+        var reason = OpenWithAttempts(width, height, title, (flags & ~ConfigFlags.Msaa4xHint) | hidden);
+        if (reason is not null) return reason;
+        if (SoftwareRenderers.IsSoftware(_renderer))
+            Console.Error.WriteLine($"{title}: drawing without multisampling, as {_renderer} draws on the processor.");
+        else
+        {
+            Raylib.CloseWindow();
+            reason = OpenWithAttempts(width, height, title, flags | hidden);
+            if (reason is not null) return reason;
+        }
+        Raylib.ClearWindowState(hidden);
+        return null;
+    }
+
+    private static string? OpenWithAttempts(int width, int height, string title, ConfigFlags flags) =>
+        WindowAttempts.Open(new WindowAttempts.Steps(
+            DisplayProbe.WhyUnreachable,
+            () => Create(width, height, title, flags),
+            () => Raylib.IsWindowReady(),
+            CloseLeftovers,
+            Thread.Sleep));
+
     private static void Create(int width, int height, string title, ConfigFlags flags)
     {
         Raylib.SetConfigFlags(flags);
+        _renderer = "";
+        // The driver's name comes as an information line while the window opens; only warnings are printed.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         _opening = true;
         try
         {
@@ -59,6 +89,7 @@ internal static unsafe class WindowOpener
         finally
         {
             _opening = false;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
     }
 
@@ -72,6 +103,13 @@ internal static unsafe class WindowOpener
     private static void OnLibraryLog(int level, sbyte* format, sbyte* arguments)
     {
         var message = Logging.GetLogMessage((nint)format, (nint)arguments);
+        if (level < (int)TraceLogLevel.Warning)
+        {
+            const string rendererLine = "> Renderer:";
+            var at = message.IndexOf(rendererLine, StringComparison.Ordinal);
+            if (_opening && at >= 0) _renderer = message[(at + rendererLine.Length)..].Trim();
+            return;
+        }
         Console.Error.WriteLine($"{(TraceLogLevel)level switch { TraceLogLevel.Error => "ERROR", TraceLogLevel.Fatal => "FATAL", _ => "WARNING" }}: {message}");
         if (_opening && IsPlatformFailure(new string(format))) TryAgainInFreshProcess();
     }

@@ -27,13 +27,16 @@ public static class HomeBuilder
         plan ??= new HomePlan();
         var root = parent.CreateChild("Home", localPosition);
 
+        // The shell never moves once built: drawn from baked batches rather than box by box.
         var floor = root.CreateChild("Floor", new Vector3(0f, 0f, plan.Depth / 2f)).Add<CompositeShape>();
+        floor.Entity.Add<StaticGeometry>();
         // A little over the lawn it stands on.
         floor.Box(new Vector3(0f, -0.02f, 0f), new Vector3(plan.Width, 0.1f, plan.Depth), Floor);
         for (var x = -plan.Width / 2f + 1f; x < plan.Width / 2f; x += 2f)
             floor.Box(new Vector3(x, 0.035f, 0f), new Vector3(0.06f, 0.01f, plan.Depth), FloorBoards);
 
         var walls = root.CreateChild("Walls");
+        walls.Add<StaticGeometry>();
         var side = (plan.Width - plan.EntranceWidth) / 2f;
         Wall(walls, "Back", new Vector3(0f, 0f, plan.Depth), new Vector3(plan.Width, plan.WallHeight, plan.WallThickness));
         Wall(walls, "Left", new Vector3(-plan.Width / 2f, 0f, plan.Depth / 2f), new Vector3(plan.WallThickness, plan.WallHeight, plan.Depth));
@@ -58,7 +61,9 @@ public static class HomeBuilder
     {
         var half = plan.EntranceWidth / 2f;
         var height = plan.WallHeight + 0.5f;
-        root.CreateChild("Entrance").Add<CompositeShape>()
+        var entrance = root.CreateChild("Entrance");
+        entrance.Add<StaticGeometry>();
+        entrance.Add<CompositeShape>()
             .Box(new Vector3(-half, height / 2f, 0f), new Vector3(0.35f, height, 0.5f), HomeWalls.Cap)
             .Box(new Vector3(half, height / 2f, 0f), new Vector3(0.35f, height, 0.5f), HomeWalls.Cap)
             .Box(new Vector3(0f, height, 0f), new Vector3(plan.EntranceWidth + 1f, 0.3f, 0.6f), HomeWalls.Cap);

@@ -53,6 +53,25 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void A_rooms_door_and_lid_are_drawn_from_baked_batches_until_the_room_is_bought()
+    {
+        var living = _home.Room("living_room");
+        var queue = new RenderQueue { Culling = false };
+        bool Drawn(Entity part)
+        {
+            queue.Collect(_home.World);
+            return queue.StaticBatches.Any(b => b.Owner.Entity == part);
+        }
+
+        Assert.True(Drawn(living.lockedDoor!) && Drawn(living.coverWalls!));
+        queue.Collect(_home.World);
+        Assert.DoesNotContain(queue.Opaque, item => item.Renderer.Entity.IsChildOf(living.lockedDoor!));
+
+        _home.Furnish(living);
+        Assert.False(Drawn(living.lockedDoor!) || Drawn(living.coverWalls!));
+    }
+
+    [Fact]
     public void Purchases_report_the_item_its_level_its_price_and_the_money_left()
     {
         var living = _home.Room("living_room");

@@ -59,9 +59,13 @@ public static class HomeFurnisher
         root.Add<Building>();
         var center = new Vector3(blueprint.Center.X, 0f, blueprint.Center.Y);
         var size = blueprint.Size;
-        root.CreateChild("Floor", center).Add<CompositeShape>()
+        // A room's shell, its locked door and its lid never move: each is drawn from baked batches, and the door and
+        // lid simply go out of the picture when the room is bought.
+        var shell = root.CreateChild("Shell");
+        shell.Add<StaticGeometry>();
+        shell.CreateChild("Floor", center).Add<CompositeShape>()
             .Box(new Vector3(0f, HomeLayout.FloorTop - 0.01f, 0f), new Vector3(size.X, 0.02f, size.Y), blueprint.Floor);
-        Walls(home, blueprint, root.CreateChild("Walls"), walls);
+        Walls(home, blueprint, shell.CreateChild("Walls"), walls);
 
         var door = LockedDoor(blueprint, root);
         var cover = CoverOf(blueprint, root);
@@ -164,6 +168,7 @@ public static class HomeFurnisher
     {
         var at = room.DoorCenter;
         var door = parent.CreateChild("LockedDoor", new Vector3(at.X, 0f, at.Y));
+        door.Add<StaticGeometry>();
         // Along the door (its width), and out of the room into the hall.
         var across = room.DoorSide is DoorSide.Left or DoorSide.Right;
         var outward = room.DoorSide is DoorSide.Right or DoorSide.Back ? 1f : -1f;
@@ -188,6 +193,7 @@ public static class HomeFurnisher
     private static Entity CoverOf(RoomBlueprint room, Entity parent)
     {
         var cover = parent.CreateChild("CoverWalls", new Vector3(room.Center.X, HomeLayout.WallHeight + 0.1f, room.Center.Y));
+        cover.Add<StaticGeometry>();
         var shape = cover.Add<CompositeShape>();
         shape.Box(Vector3.Zero, new Vector3(room.Size.X + 0.2f, 0.1f, room.Size.Y + 0.2f), Cover);
         for (var x = -room.Size.X / 2f + 1f; x < room.Size.X / 2f; x += 1f)

@@ -1,3 +1,4 @@
+using CradleToss.Engine.Core;
 using CradleToss.Engine.Rendering;
 using Game.Scripts.LevelManagement;
 
@@ -30,8 +31,17 @@ public sealed class LevelDrawingTests
         released.UnionWith(queue.ReleasedBatches);
 
         var live = queue.StaticBatches.SelectMany(b => b.Owner.Batches).ToHashSet();
-        Assert.Equal(4 * live.Count, made.Count);
+        // The home at the end of the road stays from level to level, so its shell is baked once and kept.
+        var home = live.Count(b => InHome(b.Owner.Entity));
+        Assert.Equal(4 * (live.Count - home) + home, made.Count);
         Assert.Equal(made.Except(live).OrderBy(b => b.GetHashCode()), released.OrderBy(b => b.GetHashCode()));
         Assert.All(released, b => Assert.True(b.IsReleased));
+    }
+
+    private static bool InHome(Entity? entity)
+    {
+        for (; entity is not null; entity = entity.Parent)
+            if (entity.Name == "Home") return true;
+        return false;
     }
 }
