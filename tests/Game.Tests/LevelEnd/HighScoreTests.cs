@@ -93,6 +93,17 @@ public sealed class HighScoreTests : IDisposable
     }
 
     [Fact]
+    public void A_request_to_lay_out_blocks_is_dropped_before_the_platform_first_frame()
+    {
+        var platform = new Entity("platform").Add<HighScorePlatform>();
+        platform.generateBlocks = true;
+
+        _run.Step();
+
+        Assert.False(platform.generateBlocks);
+    }
+
+    [Fact]
     public void Only_the_player_running_into_a_block_plays_its_feedbacks()
     {
         var platform = HighScoreFixture.Build();

@@ -35,6 +35,15 @@ public sealed class HighScorePlatform : Component
     public List<HighScoreBlock> blocks = [];
     public List<Rgba32> colors = BuildColors();
 
+    // A row of blocks could be laid out from a template along a spacing under a parent; the game never asks for it,
+    // so the request is dropped before the first frame.
+    public Template? blockTemplate;
+    public Entity? blockParent;
+    public Vector3 blockSpacing = new(0f, 0f, 4f);
+    public bool generateBlocks;
+
+    protected override void OnBegin() => generateBlocks = false;
+
     /// <summary>Films <paramref name="target"/> with the platform's camera, one priority above the follower camera.</summary>
     public void StartAction(Entity target, int score)
     {
