@@ -18,6 +18,8 @@ internal sealed unsafe class MeshData
 
     public int VertexCount => _positions.Count;
 
+    public int IndexCount => _indices.Count;
+
     private static readonly Matrix4x4 MirrorX = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
     /// <summary>Adds a primitive mesh posed by <paramref name="world"/> (our space) in one colour, turned into Raylib's space.</summary>
@@ -103,6 +105,36 @@ internal sealed unsafe class MeshData
         if (!keepCpuCopy) FreeVertexCopy(ref mesh);
         Clear();
         return mesh;
+    }
+
+    /// <summary>
+    /// A mesh with room for <paramref name="vertices"/> coloured vertices and <paramref name="triangles"/> triangles,
+    /// refilled by <see cref="Refill"/>; it keeps a CPU index array only so Raylib draws it by its indices.
+    /// </summary>
+    public static Mesh Refillable(int vertices, int triangles)
+    {
+        var mesh = new Mesh(vertices, triangles);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        Raylib.UploadMesh(ref mesh, true);
+        FreeVertexCopy(ref mesh);
+        mesh.TriangleCount = 0;
+        return mesh;
+    }
+
+    /// <summary>Writes the triangles into a <see cref="Refillable"/> mesh, sets how many it draws, and clears this.</summary>
+    public void Refill(ref Mesh mesh)
+    {
+        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, (ReadOnlySpan<Vector3>)CollectionsMarshal.AsSpan(_positions), 0);
+        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, (ReadOnlySpan<Vector3>)CollectionsMarshal.AsSpan(_normals), 0);
+        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, (ReadOnlySpan<Vector2>)CollectionsMarshal.AsSpan(_texCoords), 0);
+        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, (ReadOnlySpan<uint>)CollectionsMarshal.AsSpan(_colors), 0);
+        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexIndices, (ReadOnlySpan<ushort>)CollectionsMarshal.AsSpan(_indices), 0);
+        mesh.TriangleCount = _indices.Count / 3;
+        Clear();
     }
 
     private void CopyInto(Mesh mesh, bool withColors)

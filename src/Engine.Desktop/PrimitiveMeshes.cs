@@ -21,6 +21,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// </summary>
     private const float FinePixels = 56f;
     private const float MediumPixels = 18f;
+    private const int DetailLevels = 3;
 
     /// <summary>Capsules are made per body length in steps of this much of the end radius (a 1.5% error at most).</summary>
     private const int StretchSteps = 32;
@@ -30,7 +31,8 @@ internal sealed class PrimitiveMeshes : IDisposable
     private readonly Dictionary<int, Mesh> _capsules = [];
     private readonly Mesh[] _spheres;
     private readonly Mesh[] _cylinders;
-    private readonly MeshGeometry?[] _geometry = new MeshGeometry?[4];
+    private readonly MeshGeometry?[] _geometry = new MeshGeometry?[4 * DetailLevels];
+    private readonly Dictionary<uint, MeshGeometry> _capsuleGeometry = [];
     private bool _disposed;
 
     public PrimitiveMeshes()
@@ -81,7 +83,24 @@ internal sealed class PrimitiveMeshes : IDisposable
     private static int Level(float pixels) => pixels >= FinePixels ? 0 : pixels >= MediumPixels ? 1 : 2;
 
     /// <summary>The finest mesh's triangles on the CPU, read once when first baked into a static batch.</summary>
-    public MeshGeometry Geometry(PrimitiveMesh mesh) => _geometry[(int)mesh] ??= new MeshGeometry(Get(mesh));
+    public MeshGeometry Geometry(PrimitiveMesh mesh) => Geometry(mesh, float.PositiveInfinity);
+
+    /// <summary>The triangles of the mesh <see cref="Get(PrimitiveMesh, float)"/> picks, on the CPU, read on first use.</summary>
+    public MeshGeometry Geometry(PrimitiveMesh mesh, float pixels) =>
+        _geometry[(int)mesh * DetailLevels + Level(pixels)] ??= new MeshGeometry(Get(mesh, pixels));
+
+    /// <summary>The triangles of the capsule <see cref="TryCapsule"/> gives, on the CPU, read on first use.</summary>
+    public bool TryCapsuleGeometry(float stretch, float pixels, out MeshGeometry geometry)
+    {
+        geometry = null!;
+        if (!TryCapsule(stretch, pixels, out var mesh)) return false;
+        if (!_capsuleGeometry.TryGetValue(mesh.VaoId, out geometry!))
+        {
+            geometry = new MeshGeometry(mesh);
+            _capsuleGeometry[mesh.VaoId] = geometry;
+        }
+        return true;
+    }
 
     public void Dispose()
     {

@@ -52,7 +52,8 @@ internal static class RoundMeshes
             }
         }
         Grid(data, rows - 1, slices);
-        return data.Upload(withColors: false, keepCpuCopy: false);
+        // Kept on the CPU too: the frame's shapes are merged from these triangles.
+        return data.Upload(withColors: false, keepCpuCopy: true);
     }
 
     // Joins rows of slices + 1 vertices into quads; the first and last rows are poles, where a quad is a triangle.

@@ -45,6 +45,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float _coveredBottom;
     private readonly OverlayPainter _overlays;
     private readonly StaticBatchMeshes _staticMeshes;
+    private readonly MergedShapes _merged = new();
     private bool _disposed;
     private Vector3 _eye;
     private float _near;
@@ -136,7 +137,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _pixelsPerUnitAtOne = height / (2f * MathF.Tan(Math.Clamp(view.FieldOfView, 1f, 179f) * MathF.PI / 360f));
         Raylib.BeginMode3D(camera);
         var opaque = Queue.Opaque;
-        for (var i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
+        _merged.NextFrame();
+        for (var i = 0; i < opaque.Count; i++) DrawOpaque(opaque[i]);
+        DrawMerged();
         DrawStaticBatches();
 
         var waters = Queue.Waters;
@@ -280,6 +283,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _ambientLoc, ambient * (0.5f / 0.45f), ShaderUniformDataType.Float);
     }
 
+    /// <summary>A plain shape joins the merged meshes; a textured one is drawn on its own.</summary>
+    private void DrawOpaque(in DrawItem item)
+    {
+        if (item.Texture is not null)
+        {
+            DrawItem(item);
+            return;
+        }
+        if (item.Shape == PrimitiveShape.Capsule)
+        {
+            var capsule = new CapsuleParts(item.World);
+            var pixels = PixelsAcross(new MeshPart(PrimitiveMesh.Sphere, capsule.Whole));
+            if (_meshes.TryCapsuleGeometry(capsule.Stretch, pixels, out var whole))
+            {
+                Merge(whole, capsule.Whole, item.Color);
+                return;
+            }
+        }
+        Span<MeshPart> parts = stackalloc MeshPart[PrimitiveParts.Most];
+        var count = PrimitiveParts.Split(item.Shape, item.World, parts);
+        for (var i = 0; i < count; i++)
+        {
+            var part = parts[i];
+            Merge(_meshes.Geometry(part.Mesh, PixelsAcross(part)), part.World, item.Color);
+        }
+    }
+
+    private void Merge(MeshGeometry geometry, in Matrix4x4 world, Rgba color)
+    {
+        if (!_merged.Fits(geometry)) DrawMerged();
+        _merged.Add(geometry, world, color);
+    }
+
+    /// <summary>The merged meshes' colours are in their vertices, so the material stays white.</summary>
+    private void DrawMerged()
+    {
+        ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Color = Color.White;
+        albedo.Texture = _plainTexture;
+        _merged.Draw(_material);
+    }
+
     private void DrawItem(in DrawItem item)
     {
         ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
@@ -330,6 +375,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_disposed) return;
         _disposed = true;
         _staticMeshes.Dispose();
+        _merged.Dispose();
         _meshes.Dispose();
         _water.Dispose();
         _blur.Dispose();
