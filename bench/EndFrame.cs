@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace CradleToss.Bench;
 
 /// <summary>
@@ -9,17 +7,16 @@ namespace CradleToss.Bench;
 /// </summary>
 public static class EndFrame
 {
-    private static readonly Lazy<(double[] Samples, double Bytes)> Measured = new(Measure);
+    /// <summary>More frames than any level end takes, so the sample list never grows while measured.</summary>
+    private const int MostFrames = 60 * 60;
 
-    public static double P99Milliseconds()
-    {
-        var samples = Measured.Value.Samples;
-        return samples[(int)(samples.Length * 0.99)];
-    }
+    private static readonly Lazy<FrameSamples> Measured = new(Measure);
 
-    public static double AllocatedBytesPerFrame() => Measured.Value.Bytes;
+    public static double P99Milliseconds() => Measured.Value.Percentile(0.99);
 
-    private static (double[] Samples, double Bytes) Measure()
+    public static double AllocatedBytesPerFrame() => Measured.Value.BytesPerFrame;
+
+    private static FrameSamples Measure()
     {
         // One whole level end first, so the JIT has settled on its optimised code.
         using (var warm = new LevelRun())
@@ -32,16 +29,6 @@ public static class EndFrame
         using var run = new LevelRun();
         run.Tap();
         run.PlayToFinish();
-        var samples = new List<double>(60 * 60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        while (run.IsInLevelEnd)
-        {
-            var start = Stopwatch.GetTimestamp();
-            run.Step();
-            samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        var bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / samples.Count;
-        samples.Sort();
-        return ([.. samples], bytes);
+        return FrameSampler.Sample(run.Step, MostFrames, () => run.IsInLevelEnd);
     }
 }

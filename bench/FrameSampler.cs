@@ -21,6 +21,27 @@ public static class FrameSampler
         return samples[samples.Length / 2];
     }
 
+    /// <summary>
+    /// Times each of up to <paramref name="most"/> calls of <paramref name="step"/>, stopping early once
+    /// <paramref name="more"/> says so, and weighs what they allocate on this thread. Nothing measured allocates.
+    /// </summary>
+    public static FrameSamples Sample(Action step, int most, Func<bool>? more = null)
+    {
+        var samples = new double[most];
+        var count = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (count < most && (more is null || more()))
+        {
+            var start = Stopwatch.GetTimestamp();
+            step();
+            samples[count++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / Math.Max(count, 1);
+        Array.Resize(ref samples, count);
+        Array.Sort(samples);
+        return new FrameSamples(samples, bytes);
+    }
+
     /// <summary>Bytes allocated on this thread per frame, after <paramref name="warmUp"/> frames let every list grow to its size.</summary>
     public static double AllocatedBytesPerFrame(HeadlessRunner runner, int warmUp, int frames = 1000)
     {

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace CradleToss.Bench;
 
 /// <summary>
@@ -10,17 +8,13 @@ namespace CradleToss.Bench;
 /// </summary>
 public static class HomeFrame
 {
-    private static readonly Lazy<(double[] Samples, double Bytes)> Measured = new(Measure);
+    private static readonly Lazy<FrameSamples> Measured = new(Measure);
 
-    public static double P99Milliseconds()
-    {
-        var samples = Measured.Value.Samples;
-        return samples[(int)(samples.Length * 0.99)];
-    }
+    public static double P99Milliseconds() => Measured.Value.Percentile(0.99);
 
-    public static double AllocatedBytesPerFrame() => Measured.Value.Bytes;
+    public static double AllocatedBytesPerFrame() => Measured.Value.BytesPerFrame;
 
-    private static (double[] Samples, double Bytes) Measure()
+    private static FrameSamples Measure()
     {
         using var home = new FurnishedHome();
         home.BeginLap();
@@ -28,16 +22,6 @@ public static class HomeFrame
         home.EndLap();
 
         home.BeginLap();
-        var samples = new double[FurnishedHome.LapFrames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            home.Frame();
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / samples.Length;
-        Array.Sort(samples);
-        return (samples, bytes);
+        return FrameSampler.Sample(home.Frame, FurnishedHome.LapFrames);
     }
 }

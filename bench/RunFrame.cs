@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace CradleToss.Bench;
 
 /// <summary>
@@ -12,11 +10,11 @@ public static class RunFrame
     private const int WarmUpFrames = 240;
     private const int MeasuredFrames = 1500;
 
-    private static readonly Lazy<double[]> Samples = new(Measure);
+    private static readonly Lazy<FrameSamples> Samples = new(Measure);
 
-    public static double MedianMilliseconds() => Samples.Value[Samples.Value.Length / 2];
+    public static double MedianMilliseconds() => Samples.Value.Median;
 
-    public static double P99Milliseconds() => Samples.Value[(int)(Samples.Value.Length * 0.99)];
+    public static double P99Milliseconds() => Samples.Value.Percentile(0.99);
 
     public static double AllocatedBytesPerFrame()
     {
@@ -43,18 +41,10 @@ public static class RunFrame
         warm.Step(WarmUpFrames + MeasuredFrames);
     }
 
-    private static double[] Measure()
+    private static FrameSamples Measure()
     {
         WarmUp();
         using var run = Started();
-        var samples = new double[MeasuredFrames];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            run.Step();
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Array.Sort(samples);
-        return samples;
+        return FrameSampler.Sample(run.Step, MeasuredFrames);
     }
 }

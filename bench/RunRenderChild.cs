@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using Raylib_cs;
-
 namespace CradleToss.Bench;
 
 /// <summary>
@@ -13,9 +9,6 @@ internal static class RunRenderChild
 {
     public const string Argument = "run-render-child";
 
-    private const int WarmUpFrames = 120;
-    private static readonly TimeSpan Measured = TimeSpan.FromSeconds(4);
-
     public const string EndArgument = "end-render-child";
 
     public static int Run() => Measure(toLevelEnd: false);
@@ -23,37 +16,19 @@ internal static class RunRenderChild
     /// <summary>The run is played headless to its finish line; the frames measured are those of the stairs and the walk home.</summary>
     public static int RunEnd() => Measure(toLevelEnd: true);
 
-    private static int Measure(bool toLevelEnd)
-    {
-        CradleToss.Engine.Diagnostics.Log.ConsoleEnabled = false;
-        using var window = RunWindow.TryOpen(out var reason);
-        if (window is null)
+    private static int Measure(bool toLevelEnd) => WindowFrameRate.Measure(
+        "level 1",
+        () =>
         {
-            Console.WriteLine($"unavailable:{reason}");
-            return 0;
-        }
-        Raylib.SetTargetFPS(0);
-        using var run = new LevelRun();
-        run.Tap();
-        if (toLevelEnd) run.PlayToFinish();
-        for (var i = 0; i < WarmUpFrames; i++) Frame(window, run);
-        Console.Error.WriteLine($"level 1: {window.LastFrameContents}");
-
-        var frames = 0;
-        var start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start) < Measured && (!toLevelEnd || run.IsInLevelEnd))
+            var run = new LevelRun();
+            run.Tap();
+            if (toLevelEnd) run.PlayToFinish();
+            return run;
+        },
+        (window, run) =>
         {
-            Frame(window, run);
-            frames++;
-        }
-        var fps = frames / Stopwatch.GetElapsedTime(start).TotalSeconds;
-        Console.WriteLine($"fps:{fps.ToString(CultureInfo.InvariantCulture)}");
-        return 0;
-    }
-
-    private static void Frame(RunWindow window, LevelRun run)
-    {
-        run.Step();
-        window.Draw(run);
-    }
+            run.Step();
+            window.Draw(run);
+        },
+        (run, _) => !toLevelEnd || run.IsInLevelEnd);
 }
