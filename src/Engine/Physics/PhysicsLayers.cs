@@ -3,6 +3,7 @@ namespace CradleToss.Engine.Physics;
 /// <summary>
 /// The 32 named layers that entities sit on (<see cref="Core.Entity.Layer"/>) and that casts and
 /// queries filter by. A mask has bit n set for layer n. Layer 0 is "Default"; the game names the rest.
+/// Which layers' colliders pair with each other is each world's own (<see cref="PhysicsWorld.SetLayersMeet"/>).
 /// </summary>
 public static class PhysicsLayers
 {
@@ -73,7 +74,7 @@ public static class PhysicsLayers
     /// <summary>Whether the mask lets layer <paramref name="layer"/> through; layers outside 0..31 never pass.</summary>
     public static bool Contains(int mask, int layer) => (uint)layer < Count && (mask & (1 << layer)) != 0;
 
-    private static void CheckIndex(int index)
+    internal static void CheckIndex(int index)
     {
         if ((uint)index >= Count)
             throw new ArgumentOutOfRangeException(nameof(index), index, "Layer indices run from 0 to 31.");

@@ -14,7 +14,9 @@ namespace CradleToss.Engine.Physics;
 /// Which pairs report: a pair with at least one trigger reports trigger events when the shapes overlap (touching is
 /// not overlapping); a pair of two solid colliders reports contact events when they touch or are within
 /// <see cref="ContactOffset"/>, and only when at least one of them has a rigid body. Colliders of one body never pair
-/// with each other, nor do two body-less colliders on one entity. Layers do not filter pairs (only casts and queries).
+/// with each other, nor do two body-less colliders on one entity. Colliders on two layers that were told not to meet
+/// (<see cref="SetLayersMeet"/>) never pair: they pass through each other and report nothing. Every layer meets
+/// every layer until told otherwise; casts and queries filter by their own masks instead.
 /// </para>
 /// <para>
 /// Events of a step come in this order: every exit, then every enter, then every stay. A stay comes in every step the
@@ -43,6 +45,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     private readonly PairTracker<Collider> _triggerPairs = new();
     private readonly PairTracker<Collider> _contactPairs = new();
     private readonly List<Component> _handlers = [];
+    private readonly int[] _meets = CreateMeets();
 
     /// <summary>The physics of the running world, added to it when missing.</summary>
     public static PhysicsWorld Current => For(World.Current);
@@ -50,6 +53,41 @@ public sealed partial class PhysicsWorld : WorldSystem
     public static PhysicsWorld For(World world) => world.GetSystem<PhysicsWorld>() ?? world.AddSystem(new PhysicsWorld());
 
     public override int Order => -100;
+
+    /// <summary>Whether colliders on these two layers pair: pushed apart when solid, reporting their overlaps.</summary>
+    public bool LayersMeet(int layerA, int layerB)
+    {
+        PhysicsLayers.CheckIndex(layerA);
+        PhysicsLayers.CheckIndex(layerB);
+        return (_meets[layerA] & (1 << layerB)) != 0;
+    }
+
+    /// <summary>
+    /// Lets colliders on the two layers (one layer twice for the layer with itself) pair, or keeps them from ever
+    /// pairing; pairs that stop meeting end at the next physics step, with their exits.
+    /// </summary>
+    public void SetLayersMeet(int layerA, int layerB, bool meet)
+    {
+        PhysicsLayers.CheckIndex(layerA);
+        PhysicsLayers.CheckIndex(layerB);
+        if (meet)
+        {
+            _meets[layerA] |= 1 << layerB;
+            _meets[layerB] |= 1 << layerA;
+        }
+        else
+        {
+            _meets[layerA] &= ~(1 << layerB);
+            _meets[layerB] &= ~(1 << layerA);
+        }
+    }
+
+    private static int[] CreateMeets()
+    {
+        var meets = new int[PhysicsLayers.Count];
+        Array.Fill(meets, PhysicsLayers.AllLayers);
+        return meets;
+    }
 
     internal void Add(Collider collider)
     {
@@ -106,7 +144,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         var dt = GameTime.PhysicsStep;
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].Step(dt);
 
-        _broadPhase.FindPairs(_colliders, ContactOffset, _candidates);
+        _broadPhase.FindPairs(_colliders, ContactOffset, _meets, _candidates);
         for (var pass = 0; pass < ResolvePasses; pass++) ResolvePenetrations();
 
         FindOverlaps();
