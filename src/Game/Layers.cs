@@ -14,4 +14,11 @@ public static class Layers
 
     /// <summary>A mask of the fading-scenery layer alone (256).</summary>
     public const int FadingSceneryMask = 1 << FadingScenery;
+
+    /// <summary>
+    /// The volumes of what a level file places on the road (gates, pickups, rivals, changers and the rest). They wait
+    /// for the runner's rig and never for each other, so they never meet: a crowd of them at one spot costs the physics
+    /// nothing until the rig arrives.
+    /// </summary>
+    public const int LevelEntries = 10;
 }

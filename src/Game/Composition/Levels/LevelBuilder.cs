@@ -27,9 +27,19 @@ public static class LevelBuilder
         context.Player = RigBuilder.Build(root, pieces);
         BuildFinish(context);
 
+        PhysicsWorld.Current.SetLayersMeet(Layers.LevelEntries, Layers.LevelEntries, false);
         foreach (var entry in blueprint.Entries)
+        {
+            var built = root.Children.Count;
             LevelEntryKinds.BuilderFor(entry.Kind)?.Build(context, entry);
+            for (var i = built; i < root.Children.Count; i++) PutOnEntryLayer(root.Children[i]);
+        }
         context.RunAfterAll();
+    }
+
+    private static void PutOnEntryLayer(Entity built)
+    {
+        foreach (var collider in built.GetAllInChildren<Collider>(includeInactive: true)) collider.Entity.Layer = Layers.LevelEntries;
     }
 
     public const float RunUpLength = 30f;

@@ -159,4 +159,49 @@ public sealed class LevelEntryBuildTests
         run.Game.Run.StepSeconds(0.8f);
         Assert.Equal(1f, renderer.OwnMaterial().Color.A, 2);
     }
+
+    /// <summary>
+    /// Entries of every kind with a volume, crowded at one spot: none of them ever hears another (a crowd would cost
+    /// the physics a pair for every two of them), while the rig running through still meets each one.
+    /// </summary>
+    [Fact]
+    public void Entries_crowded_at_one_spot_never_pair_with_each_other_and_the_rig_still_meets_every_one()
+    {
+        // Where the father carries the baby, so the run catches every pickup without a throw.
+        const string spot = "\"piece\": 0, \"at\": 30, \"x\": 0.9";
+        var crowd = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            crowd.Add($$"""{ "kind": "Collectible", {{spot}}, "type": "Money" }""");
+            crowd.Add($$"""{ "kind": "Rival", {{spot}}, "rivalType": "{{(i % 2 == 0 ? "MultiWay" : "Negative")}}", "level": 1 }""");
+        }
+        crowd.Add($$"""{ "kind": "Door", {{spot}}, "operation": "Add", "value": 1, "title": "One" }""");
+        crowd.Add($$"""{ "kind": "PhaseTrigger", {{spot}}, "phase": "Left" }""");
+        crowd.Add($$"""{ "kind": "SlideEndCamTrigger", {{spot}} }""");
+        crowd.Add($$"""{ "kind": "Fader", {{spot}}, "size": [4, 4, 4], "color": "#88CCEE" }""");
+        using var run = new RunFixture(Level([.. crowd]));
+        var heard = new List<string>();
+        var entries = run.Game.World.FindAll<Collider>().Where(c => c.Entity.Position.Z is > 20f and < 40f).ToList();
+        Assert.True(entries.Count > crowd.Count, $"only {entries.Count} volumes stand at the spot");
+        foreach (var collider in entries) collider.Entity.Add<OverlapEar>(ear => ear.Heard = heard);
+        run.Game.Run.Step(10);
+        Assert.Empty(heard);
+
+        run.Tap();
+        RunPast(run, 34f);
+
+        Assert.All(run.Game.World.FindAll<Collectible>(), coin => Assert.True(coin.IsCollected));
+        Assert.All(run.Game.World.FindAll<OCController>(), rival => Assert.False(rival.IsActive));
+        Assert.NotEmpty(heard);
+        var entryNames = entries.Select(c => c.Entity.Name).ToHashSet();
+        Assert.DoesNotContain(heard, other => entryNames.Contains(other));
+    }
+
+    /// <summary>Notes the name of every collider that begins to overlap its entity's.</summary>
+    private sealed class OverlapEar : Component, ITriggerHandler
+    {
+        public List<string> Heard { get; set; } = [];
+
+        public void OnTriggerEntered(Collider other) => Heard.Add(other.Entity.Name);
+    }
 }
