@@ -33,5 +33,6 @@ public static class Figures
             ["render_fps_bare"] = () => (RenderFrameRate.BareFramesPerSecond(), "fps"),
             ["render_ratio"] = () => (RenderFrameRate.Ratio(), ""),
             ["level_limits_load_ms"] = () => (LevelLimitsLoad.SlowestMilliseconds(), "ms"),
+            ["dense_level_frame_ms_p99"] = () => (DenseLevelFrame.P99Milliseconds(), "ms"),
         };
 }

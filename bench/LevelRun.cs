@@ -37,8 +37,9 @@ internal sealed class LevelRun : IDisposable
     private int _swipes;
 
     /// <param name="saves">a save folder the caller keeps, so a later run can start again on it; a temporary one otherwise</param>
+    /// <param name="library">the levels to play in place of the shipped ones</param>
     public LevelRun(string levelName = "Level_01", World? world = null, GenderPanel.BabyGenderType savedGender = GenderPanel.BabyGenderType.Girl,
-        string? saves = null)
+        string? saves = null, LevelLibrary? library = null)
     {
         _ownsSaves = saves is null;
         _saves = saves ?? Path.Combine(Path.GetTempPath(), "cradle-toss-bench-" + Guid.NewGuid().ToString("N"));
@@ -52,8 +53,8 @@ internal sealed class LevelRun : IDisposable
         // The HUD shows the level played: "Level_07" is level 7, as it is for a player who reached it.
         if (saves is null || !Runner.World.Saves.Exists(LevelManager.SaveKey, LevelManager.SaveKey))
             Runner.World.Saves.Save(LevelManager.SaveKey, new LevelData { displayLevelIndex = NumberOf(levelName) }, LevelManager.SaveKey);
-        var library = LevelLibrary.Load(LevelLibrary.FindFolder());
-        var first = library.All.Find(t => t.Name == levelName) ?? throw new InvalidOperationException($"no shipped level named {levelName}");
+        library ??= LevelLibrary.Load(LevelLibrary.FindFolder());
+        var first = library.All.Find(t => t.Name == levelName) ?? throw new InvalidOperationException($"no level named {levelName}");
         GameAssets.Register(Runner.World, [first, .. library.Ordered.Where(t => t.Name != levelName)], library.Random, library.All);
         Runner.World.SceneCatalog.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         Runner.World.LoadSceneNow(GameScene.BuildIndex);
