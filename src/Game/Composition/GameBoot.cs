@@ -20,14 +20,7 @@ public static class GameBoot
         RemoteConfig.LoadFiles(Path.Combine(world.Saves.Folder, RemoteConfig.SaveFolderFileName), remoteConfigFile);
 
         var levels = LevelLibrary.Load(LevelLibrary.FindFolder());
-        var ordered = levels.Ordered;
-        var random = levels.Random;
-        if (ordered.Count == 0)
-        {
-            // Without a single readable level file the game still runs, on a plain straight road.
-            Log.Error("No level file could be used; playing the built-in level.");
-            ordered = [LevelTemplates.Simple("Level_Fallback", 60f, Rgba.FromHex("#9AA4C4"))];
-        }
+        var (ordered, random) = LevelsToPlay(levels);
         GameAssets.Register(world, ordered, random, levels.All);
         SaveNotice.Install();
 
@@ -35,5 +28,15 @@ public static class GameBoot
         world.SceneCatalog.Register(SplashScene.BuildIndex, SplashScene.Name, SplashScene.Build);
         world.SceneCatalog.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         world.LoadSceneNow(LoaderScene.BuildIndex);
+    }
+
+    /// <summary>The levels in play order and the random pool: the files' own, or the built-in level when no file could be used.</summary>
+    public static (List<Template> Ordered, List<Template> Random) LevelsToPlay(LevelLibrary levels)
+    {
+        var ordered = levels.Ordered;
+        if (ordered.Count > 0) return (ordered, levels.Random);
+        // Without a single readable level file the game still runs, on a plain straight road.
+        Log.Error("No level file could be used; playing the built-in level.");
+        return ([LevelTemplates.Simple("Level_Fallback", 60f, Rgba.FromHex("#9AA4C4"))], levels.Random);
     }
 }
