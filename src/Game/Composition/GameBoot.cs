@@ -35,8 +35,8 @@ public static class GameBoot
     {
         var ordered = levels.Ordered;
         if (ordered.Count > 0) return (ordered, levels.Random);
-        // Without a single readable level file the game still runs, on a plain straight road.
+        // Without a single readable level file the game still runs, on a straight road that ends as every level does.
         Log.Error("No level file could be used; playing the built-in level.");
-        return ([LevelTemplates.Simple("Level_Fallback", 60f, Rgba.FromHex("#9AA4C4"))], levels.Random);
+        return ([FallbackLevel.Template()], levels.Random);
     }
 }
