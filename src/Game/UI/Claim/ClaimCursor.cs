@@ -5,9 +5,9 @@ namespace Game.Scripts.UI.Claim;
 /// <summary>
 /// The needle of the claim screen: it swings to and fro between +30 and -30 degrees, and the multiplier it touches
 /// lights up and is reported to the screen. It carries a trigger rectangle on the interface plane, as do the items.
-/// The lit multiplier is always the one the screen pays: the one entered last, which stays lit while the needle crosses
-/// the gap to the next (the needle touches two at once on the way, so a leaving item says nothing about which is lit).
-/// Once paused by a tap, the needle reports nothing more, so the multiplier on screen at the tap is the one paid.
+/// The lit multiplier is always the one the screen pays: the one entered last. Leaving one changes nothing, as on its
+/// way from one to the next the needle touches both for a moment, and between two the last one stays lit. Once paused
+/// by a tap, the needle reports nothing more, so the multiplier on screen at the tap is the one paid.
 /// </summary>
 public sealed class ClaimCursor : Component, IPlaneTriggerHandler
 {
