@@ -40,7 +40,7 @@ public sealed class CallScheduler
     private void Add(Component? owner, Entity? target, string name, Action<Component>? method, float delay, float interval)
     {
         var call = _free.TryPop(out var reused) ? reused : new PendingCall();
-        call.Set(owner, target, name, method, GameTime.Elapsed + Math.Max(0f, delay), interval);
+        call.Set(owner, target, name, method, GameTime.ElapsedSeconds + Math.Max(0f, delay), interval);
         (_running ? _added : _calls).Add(call);
     }
 
@@ -66,12 +66,12 @@ public sealed class CallScheduler
     internal void Tick()
     {
         _running = true;
-        var now = GameTime.Elapsed;
+        var now = GameTime.ElapsedSeconds;
         var count = _calls.Count;
         for (var i = 0; i < count; i++)
         {
             var call = _calls[i];
-            if (call.Cancelled || call.DueAt > now) continue;
+            if (call.Cancelled || !Wait.IsDue(now, call.DueAt)) continue;
 
             if (call.Target is not null)
             {
@@ -166,11 +166,11 @@ public sealed class CallScheduler
         public Entity? Target { get; private set; }
         public string Name { get; private set; } = "";
         public Action<Component>? Method { get; private set; }
-        public float DueAt { get; set; }
+        public double DueAt { get; set; }
         public float Interval { get; private set; }
         public bool Cancelled { get; set; }
 
-        public void Set(Component? owner, Entity? target, string name, Action<Component>? method, float dueAt, float interval)
+        public void Set(Component? owner, Entity? target, string name, Action<Component>? method, double dueAt, float interval)
         {
             Owner = owner;
             Target = target;

@@ -15,15 +15,34 @@ public static class GameTime
 
     private static float _scale = 1f;
 
+    // The seconds since the start are counted in double precision: a float sum of frame times strays by more than a
+    // frame's worth from a tenth of a second within a few frames, and loses whole milliseconds after a few hours.
+    private static double _elapsed;
+    private static double _unscaledElapsed;
+
     /// <summary>Scaled seconds of this frame; equals <see cref="PhysicsStep"/> inside a physics step.</summary>
     public static float Delta { get; internal set; }
 
     public static float UnscaledDelta { get; internal set; }
 
     /// <summary>Scaled seconds since the world started.</summary>
-    public static float Elapsed { get; internal set; }
+    public static float Elapsed
+    {
+        get => (float)_elapsed;
+        internal set => _elapsed = value;
+    }
 
-    public static float UnscaledElapsed { get; internal set; }
+    public static float UnscaledElapsed
+    {
+        get => (float)_unscaledElapsed;
+        internal set => _unscaledElapsed = value;
+    }
+
+    /// <summary><see cref="Elapsed"/> as counted, for the waits that measure time from it.</summary>
+    internal static double ElapsedSeconds => _elapsed;
+
+    /// <summary><see cref="UnscaledElapsed"/> as counted.</summary>
+    internal static double UnscaledElapsedSeconds => _unscaledElapsed;
 
     /// <summary>Frames completed since the world started; the first frame counts as 1 while it runs.</summary>
     public static int FrameCount { get; internal set; }
@@ -44,9 +63,20 @@ public static class GameTime
         }
     }
 
+    /// <summary>Starts a frame of <paramref name="unscaledDelta"/> real seconds, scaled by <see cref="Scale"/>.</summary>
+    internal static void BeginFrame(float unscaledDelta)
+    {
+        FrameCount++;
+        UnscaledDelta = unscaledDelta;
+        _unscaledElapsed += unscaledDelta;
+        Delta = unscaledDelta * _scale;
+        _elapsed += Delta;
+    }
+
     internal static void Reset()
     {
-        Delta = UnscaledDelta = Elapsed = UnscaledElapsed = 0f;
+        Delta = UnscaledDelta = 0f;
+        _elapsed = _unscaledElapsed = 0d;
         FrameCount = 0;
         InPhysicsStep = false;
         _scale = 1f;

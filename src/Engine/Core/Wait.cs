@@ -8,8 +8,17 @@ namespace CradleToss.Engine.Core;
 /// </summary>
 public abstract class Wait
 {
+    /// <summary>
+    /// How early a timed wait may end: a frame time is a float, so frames that add up to the wait can fall a hair short
+    /// of it, which would cost a whole frame. Far less than any frame lasts.
+    /// </summary>
+    internal const double DueTolerance = 1e-4;
+
     internal abstract bool IsOver(World world);
     internal virtual void Begin(World world) { }
+
+    /// <summary>True once the clock reading <paramref name="now"/> has reached <paramref name="dueAt"/>, give or take <see cref="DueTolerance"/>.</summary>
+    internal static bool IsDue(double now, double dueAt) => now >= dueAt - DueTolerance;
 
     /// <summary>Waits the given seconds of game time (frozen while the time scale is 0).</summary>
     public static Wait Seconds(float seconds) => new WaitGameSeconds(seconds);
@@ -25,20 +34,20 @@ public abstract class Wait
 
     internal sealed class WaitGameSeconds(float seconds) : Wait
     {
-        private float _until;
+        private double _until;
 
         /// <summary>How long the next yield of this wait lasts.</summary>
         public float Duration { get; set; } = seconds;
 
-        internal override void Begin(World world) => _until = GameTime.Elapsed + Duration;
-        internal override bool IsOver(World world) => GameTime.Elapsed >= _until;
+        internal override void Begin(World world) => _until = GameTime.ElapsedSeconds + Duration;
+        internal override bool IsOver(World world) => IsDue(GameTime.ElapsedSeconds, _until);
     }
 
     private sealed class WaitRealSeconds(float seconds) : Wait
     {
-        private float _until;
-        internal override void Begin(World world) => _until = GameTime.UnscaledElapsed + seconds;
-        internal override bool IsOver(World world) => GameTime.UnscaledElapsed >= _until;
+        private double _until;
+        internal override void Begin(World world) => _until = GameTime.UnscaledElapsedSeconds + seconds;
+        internal override bool IsOver(World world) => IsDue(GameTime.UnscaledElapsedSeconds, _until);
     }
 
     private sealed class WaitCondition(Func<bool> condition, bool expected) : Wait

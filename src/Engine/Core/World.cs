@@ -108,12 +108,8 @@ public sealed partial class World : IDisposable
         if (float.IsNaN(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
         unscaledDelta = Math.Min(unscaledDelta, GameTime.MaxFrameDelta);
 
-        GameTime.FrameCount++;
-        GameTime.UnscaledDelta = unscaledDelta;
-        GameTime.UnscaledElapsed += unscaledDelta;
-        var scaledDelta = unscaledDelta * GameTime.Scale;
-        GameTime.Delta = scaledDelta;
-        GameTime.Elapsed += scaledDelta;
+        GameTime.BeginFrame(unscaledDelta);
+        var scaledDelta = GameTime.Delta;
 
         RunPendingStarts();
         RunPhysicsSteps(scaledDelta);

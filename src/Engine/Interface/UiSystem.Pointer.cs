@@ -102,15 +102,23 @@ public sealed partial class UiSystem
         if (!pointer.IsDown) return;
         pointer.Delta = position - pointer.Position;
         pointer.Position = position;
+        var travelled = NoteTravel(pointer);
         if (pointer.PressTarget is not null)
             pointer.Hovered = FindHandler<IUiPointerHandler>(HitTest(position)) == pointer.PressTarget ? pointer.PressTarget : null;
 
-        if (!pointer.IsDragging && pointer.DragTarget is not null &&
-            Vector2.Distance(position, pointer.PressPosition) >= DragThreshold)
-        {
-            BeginDrag(pointer);
-        }
+        if (!pointer.IsDragging && pointer.DragTarget is not null && travelled) BeginDrag(pointer);
         if (pointer.IsDragging && pointer.DragTarget is { } drag && pointer.Delta != Vector2.Zero) drag.Drag(pointer);
+    }
+
+    /// <summary>
+    /// Whether the pointer is now past the drag threshold from where it was pressed. A press that has once gone that far
+    /// is a swipe, not a tap: it clicks nothing, even lifted back over its button.
+    /// </summary>
+    private bool NoteTravel(UiPointer pointer)
+    {
+        var travelled = Vector2.Distance(pointer.Position, pointer.PressPosition) >= DragThreshold;
+        if (travelled) pointer.EligibleForClick = false;
+        return travelled;
     }
 
     private void BeginDrag(UiPointer pointer)
@@ -133,6 +141,7 @@ public sealed partial class UiSystem
         if (!pointer.IsDown) return;
         pointer.Delta = position - pointer.Position;
         pointer.Position = position;
+        NoteTravel(pointer);
         if (pointer.IsDragging) pointer.DragTarget?.DragEnd(pointer);
 
         if (pointer.PressTarget is { } press)
@@ -180,11 +189,11 @@ public sealed partial class UiSystem
     private static bool CanReact(object handler, bool ownFlag) =>
         ownFlag && handler is Component { IsActiveAndEnabled: true } c && UiGroup.InteractableAt(c.Entity);
 
-    /// <summary>True while the pointer is down on this handler and still over it.</summary>
+    /// <summary>True while the pointer is down on this handler, still over it, and would click it if lifted now.</summary>
     internal bool IsPressing(IUiPointerHandler handler)
     {
         foreach (var p in _pointers.Values)
-            if (p.IsDown && ReferenceEquals(p.PressTarget, handler) && ReferenceEquals(p.Hovered, handler)) return true;
+            if (p.IsDown && p.EligibleForClick && ReferenceEquals(p.PressTarget, handler) && ReferenceEquals(p.Hovered, handler)) return true;
         return false;
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class UiSystem : WorldSystem
         set => _textMeasurer = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>How far in screen pixels a finger moves before a press becomes a drag.</summary>
+    /// <summary>How far in screen pixels a finger moves before a press becomes a drag, which clicks nothing when it lifts.</summary>
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>The element chosen by the last press (a button, field, ...); null after a press on nothing.</summary>

@@ -147,6 +147,97 @@ public sealed class TimeTests : IDisposable
         Assert.Equal(0, deactivated.Calls + destroyed.Calls);
     }
 
+    public enum Waiter { NewWaitEachTime, OneWaitKept, RealTimeWait, DelayedSteps, DelayedCall, RepeatingCall }
+
+    /// <summary>Twelve timed waits one after another, however they are made, noting the frame the last one ends on.</summary>
+    private sealed class TwelveWaits : Component
+    {
+        public const int Count = 12;
+        public float Seconds;
+        public int Calls;
+        public int EndFrame = -1;
+
+        public void Begin(Waiter waiter)
+        {
+            switch (waiter)
+            {
+                case Waiter.DelayedCall: CallLater(nameof(Again), Seconds); break;
+                case Waiter.RepeatingCall: CallRepeating(nameof(Repeat), Seconds, Seconds); break;
+                default: StartRoutine(Waits(waiter)); break;
+            }
+        }
+
+        private IEnumerator Waits(Waiter waiter)
+        {
+            var kept = Wait.Seconds(Seconds);
+            var steps = new DelayedAction(() => Calls++);
+            for (var i = 0; i < Count; i++)
+            {
+                yield return waiter switch
+                {
+                    Waiter.OneWaitKept => kept,
+                    Waiter.RealTimeWait => Wait.RealSeconds(Seconds),
+                    Waiter.DelayedSteps => steps.After(Seconds),
+                    _ => Wait.Seconds(Seconds),
+                };
+            }
+            EndFrame = GameTime.FrameCount;
+        }
+
+        private void Again()
+        {
+            if (++Calls == Count) EndFrame = GameTime.FrameCount;
+            else CallLater(nameof(Again), Seconds);
+        }
+
+        private void Repeat()
+        {
+            if (++Calls < Count) return;
+            EndFrame = GameTime.FrameCount;
+            CancelCalls(nameof(Repeat));
+        }
+    }
+
+    public static TheoryData<Waiter, int, float, float, int> WaitsAndFrames => new()
+    {
+        // how the waits are made, frames a second, seconds of each wait, hours played before, frame the last one ends on
+        { Waiter.NewWaitEachTime, 60, 0.1f, 0f, 72 },
+        { Waiter.OneWaitKept, 60, 0.1f, 0f, 72 },
+        { Waiter.RealTimeWait, 60, 0.1f, 0f, 72 },
+        { Waiter.DelayedSteps, 60, 0.1f, 0f, 72 },
+        { Waiter.DelayedCall, 60, 0.1f, 0f, 72 },
+        { Waiter.RepeatingCall, 60, 0.1f, 0f, 72 },
+        // A fiftieth of a second is a little under 0.02 as a float: five frames still make the tenth of a second.
+        { Waiter.NewWaitEachTime, 50, 0.1f, 0f, 60 },
+        { Waiter.DelayedCall, 50, 0.1f, 0f, 60 },
+        { Waiter.NewWaitEachTime, 30, 0.1f, 0f, 36 },
+        { Waiter.NewWaitEachTime, 60, 0.8f, 0f, 576 },
+        // After hours of play a float second has lost its milliseconds; the waits have not.
+        { Waiter.NewWaitEachTime, 60, 0.1f, 2f, 72 },
+        { Waiter.RealTimeWait, 60, 0.1f, 2f, 72 },
+        { Waiter.DelayedCall, 60, 0.1f, 2f, 72 },
+        { Waiter.RepeatingCall, 60, 0.1f, 2f, 72 },
+        // A wait of nothing still lasts until the next frame.
+        { Waiter.NewWaitEachTime, 60, 0f, 0f, 12 },
+        { Waiter.DelayedSteps, 60, 0f, 2f, 12 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitsAndFrames))]
+    public void A_timed_wait_ends_on_the_frame_its_time_is_due(Waiter waiter, int framesPerSecond, float seconds, float hoursPlayed, int endFrame)
+    {
+        _run.FrameTime = 1f / framesPerSecond;
+        GameTime.Elapsed = GameTime.UnscaledElapsed = hoursPlayed * 3600f;
+        var waits = new Entity("waits").Add<TwelveWaits>(w => w.Seconds = seconds);
+
+        waits.Begin(waiter);
+        _run.Step(endFrame - 1);
+        Assert.Equal(-1, waits.EndFrame);
+        _run.Step(2);
+
+        Assert.Equal(endFrame, waits.EndFrame);
+    }
+
     [Fact]
     public void Frame_delta_and_elapsed_follow_the_scale()
     {

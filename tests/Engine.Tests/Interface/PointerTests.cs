@@ -130,14 +130,94 @@ public sealed class PointerTests
         ui.Release();
         Assert.Empty(log);
 
+        // A finger that trembles within the drag threshold still taps.
         ui.Press(Centre);
-        ui.MoveTo(Centre + new Vector2(200f, 0f));
-        ui.MoveTo(Centre);
+        ui.MoveTo(Centre + new Vector2(4f, 3f));
         ui.Release();
         ui.Tap(Centre + new Vector2(0f, 300f));
 
         Assert.Equal(["handler 1", "handler 2", "handler 1", "handler 2"], log);
         Assert.Equal(2, logs.Errors.Count());
+    }
+
+    public enum Pressable { Button, Toggle, Dropdown }
+
+    public enum Travel { WithinTheThreshold, PastItAndBack, PastItAndReleasedThere, FingerLiftedPastIt }
+
+    public static TheoryData<Pressable, Travel> Presses()
+    {
+        var presses = new TheoryData<Pressable, Travel>();
+        foreach (var pressable in Enum.GetValues<Pressable>())
+        foreach (var travel in Enum.GetValues<Travel>())
+            presses.Add(pressable, travel);
+        return presses;
+    }
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void A_press_that_travels_past_the_drag_threshold_is_a_drag_and_clicks_nothing_even_released_on_its_button(Pressable pressable, Travel travel)
+    {
+        using var ui = new UiFixture();
+        // 150 pixels square: every path below stays on it.
+        var element = ui.Element("pressable", Vector2.Zero, new Vector2(300f, 300f));
+        element.Add<UiImage>();
+        var clicks = 0;
+        var clicked = pressable switch
+        {
+            Pressable.Button => Clicks(element.Add<UiButton>()),
+            Pressable.Toggle => On(element.Add<UiToggle>()),
+            _ => Open(element.Add<UiDropdown>(d => d.Options.AddRange(["Girl", "Boy"]))),
+        };
+        var threshold = ui.Ui.DragThreshold;
+        var within = Centre + new Vector2(threshold * 0.6f, 0f);
+        var past = Centre + new Vector2(threshold + 2f, 0f);
+
+        switch (travel)
+        {
+            case Travel.WithinTheThreshold:
+                ui.Press(Centre);
+                ui.MoveTo(within);
+                ui.Release();
+                break;
+            case Travel.PastItAndBack:
+                ui.Press(Centre);
+                ui.MoveTo(Centre + new Vector2(0f, threshold * 4f));
+                ui.MoveTo(Centre);
+                AssertNotPressed();
+                ui.Release();
+                break;
+            case Travel.PastItAndReleasedThere:
+                ui.Press(Centre);
+                ui.MoveTo(past);
+                AssertNotPressed();
+                ui.Release();
+                break;
+            case Travel.FingerLiftedPastIt:
+                // No frame between the touch and the lift: the travel shows only in the lift.
+                ui.Input.AddTouch(new TouchPoint(2, Centre, Vector2.Zero, TouchPhase.Began));
+                ui.Run.Step();
+                ui.Input.AddTouch(new TouchPoint(2, past, past - Centre, TouchPhase.Ended));
+                ui.Run.Step();
+                break;
+        }
+
+        Assert.Equal(travel == Travel.WithinTheThreshold, clicked());
+        return;
+
+        Func<bool> Clicks(UiButton button)
+        {
+            button.Clicked.Add(() => clicks++);
+            return () => clicks > 0;
+        }
+
+        static Func<bool> On(UiToggle toggle) => () => toggle.IsOn;
+        static Func<bool> Open(UiDropdown dropdown) => () => dropdown.IsOpen;
+
+        // What is no longer a tap no longer looks pressed.
+        void AssertNotPressed()
+        {
+            if (element.Get<UiButton>() is { } button) Assert.False(button.IsPressed);
+        }
     }
 
     [Fact]

@@ -46,10 +46,24 @@ public sealed class TypewriterTests : IDisposable
         _run.StepSeconds(delay > 0f ? 0.3f : 0.25f);
         Assert.Equal(afterThree, label.Text);
 
-        // Twelve letters at a tenth of a second each (and a frame for each wait to end): just over 1.2 s, nothing trailing.
+        // Twelve letters at a tenth of a second each, after the frame that starts them: just over 1.2 s, nothing trailing.
         _run.StepSeconds(Hint.Length * typewriter.timeBtwChars - 0.3f);
         Assert.StartsWith("Enter a na", label.Text);
         _run.StepSeconds(0.3f);
+        Assert.Equal(Hint, label.Text);
+    }
+
+    [Fact]
+    public void At_sixty_frames_a_second_twelve_letters_are_typed_by_a_frame_past_twelve_tenths_of_a_second()
+    {
+        _run.FrameTime = 1f / 60f;
+        var (typewriter, label) = Typewriter();
+        typewriter.RestartAnimation();
+
+        // The first letter comes a frame after the start (a delay of 0 still waits for the next frame), then one every six.
+        _run.Step(72);
+        Assert.Equal(Hint + "|", label.Text);
+        _run.Step();
         Assert.Equal(Hint, label.Text);
     }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Corvane.Managers;
+using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
 using CradleToss.Game.Tests.Services;
 using CradleToss.Game.Tests.UI;
@@ -156,6 +158,42 @@ public sealed class UpgradePanelTests
         Assert.Equal("gift", gift["payment_method"]);
         Assert.False(Shown(game.Menu.SoftTutorialPanel));
         Assert.True(Shown(game.Menu.TutorialPanel));
+    }
+
+    [Fact]
+    public void A_swipe_on_an_upgrade_before_the_first_touch_that_ends_on_it_opens_no_ad_and_starts_nothing()
+    {
+        using var ads = new AdWorld();
+        var game = ads.Game;
+        for (var level = 1; level < 3; level++) LevelManager.Instance.LoadNextLevel();
+        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, 0);
+        LevelManager.Instance.LoadLevel(LevelManager.Instance.CurrentLevelIndex);
+        ads.Settle();
+        var baby = MenuManager.Instance.IncrementalPanel!.incrementalItemViews[0];
+        Assert.Equal(IncrementalViewState.Free, baby.IncrementalViewItem!.state);
+        var card = baby.Button!.Get<UiRect>()!.ScreenRect.Center;
+
+        // A throw's sideways swipe that starts on the card, runs past the drag threshold and comes back to lift on it.
+        var input = game.Run.Input;
+        input.SetMousePosition(card);
+        input.SetMouseButton(MouseButton.Left, true);
+        game.Run.Step();
+        foreach (var x in (float[])[12f, 30f, 12f, 0f])
+        {
+            input.SetMousePosition(card + new Vector2(x, 0f));
+            game.Run.Step();
+        }
+        input.SetMouseButton(MouseButton.Left, false);
+        game.Run.Step(2);
+
+        Assert.False(ads.Presenter.IsRewardedVisible);
+        Assert.DoesNotContain(LocalEventLog.Recorded, e => e.Name == "rw_babylevel_clicked");
+        Assert.False(InputManager.Instance.didFirstTouch);
+        Assert.True(baby.Button.Interactable);
+
+        // A tap on it still offers the ad.
+        ads.Tap(card);
+        Assert.True(ads.Presenter.IsRewardedVisible);
     }
 
     [Theory]

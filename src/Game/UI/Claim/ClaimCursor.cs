@@ -5,6 +5,9 @@ namespace Game.Scripts.UI.Claim;
 /// <summary>
 /// The needle of the claim screen: it swings to and fro between +30 and -30 degrees, and the multiplier it touches
 /// lights up and is reported to the screen. It carries a trigger rectangle on the interface plane, as do the items.
+/// The lit multiplier is always the one the screen pays: the one entered last. Leaving one changes nothing, as on its
+/// way from one to the next the needle touches both for a moment, and between two the last one stays lit. Once paused
+/// by a tap, the needle reports nothing more, so the multiplier on screen at the tap is the one paid.
 /// </summary>
 public sealed class ClaimCursor : Component, IPlaneTriggerHandler
 {
@@ -14,6 +17,7 @@ public sealed class ClaimCursor : Component, IPlaneTriggerHandler
     private ClaimItem? _currentClaimItem;
     public IClaimCursor? listener;
     private RotationTween? _tween;
+    private bool _paused;
 
     /// <summary>The item the needle touched last, while the screen is up.</summary>
     public ClaimItem? CurrentClaimItem => _currentClaimItem;
@@ -25,6 +29,7 @@ public sealed class ClaimCursor : Component, IPlaneTriggerHandler
     protected override void OnActivated()
     {
         Stop();
+        _paused = false;
         _tween = Entity.RotateLocalTo(new Vector3(0f, 0f, -SwingDegrees), animateDuration)
             .Eased(Ease.Linear)
             .LoopedForever(LoopStyle.Yoyo);
@@ -45,15 +50,21 @@ public sealed class ClaimCursor : Component, IPlaneTriggerHandler
         Entity.LocalRotation = Rotations.Euler(new Vector3(0f, 0f, SwingDegrees));
     }
 
-    public void Pause() => _tween?.Pause();
+    /// <summary>Freezes the needle and the multiplier it has lit until the screen shows again.</summary>
+    public void Pause()
+    {
+        _paused = true;
+        _tween?.Pause();
+    }
 
     void IPlaneTriggerHandler.OnPlaneTriggerEntered(PlaneRectCollider other)
     {
-        if (other.Get<ClaimItem>() is not { } item) return;
+        if (_paused || other.Get<ClaimItem>() is not { } item) return;
+        if (_currentClaimItem is { } previous && previous != item) previous.SetHighlight(false);
         _currentClaimItem = item;
         item.SetHighlight(true);
         listener?.ClaimCursorOnItem(item.xFactor);
     }
 
-    void IPlaneTriggerHandler.OnPlaneTriggerExited(PlaneRectCollider other) => _currentClaimItem?.SetHighlight(false);
+    void IPlaneTriggerHandler.OnPlaneTriggerExited(PlaneRectCollider other) { }
 }

@@ -2,7 +2,7 @@ using Corvane.Utilities.Extensions;
 
 namespace Game.Scripts.UI.Claim;
 
-/// <summary>One multiplier on the claim screen's dial; its label lights up while the needle is on it.</summary>
+/// <summary>One multiplier on the claim screen's dial; its label is lit while it is the one the needle touched last.</summary>
 public sealed class ClaimItem : Component
 {
     public Rgba normalColor = Rgba.White;

@@ -79,7 +79,9 @@ public sealed class IdleDemoTests : IDisposable
         var slot = _run.World.FindFirst<PlaceSlot>()!;
         Assert.Equal(600, IdleInventory.Instance.state.offlineSeconds);
         Assert.Equal(totals, IdleInventory.Instance.state.currencyTotals.ToDictionary(t => t.Key.name, t => t.Value));
-        Assert.Equal(stack, Carrier.storage!.items.Select(i => i.currency!.name));
+        // The stack is rebuilt currency by currency, in the totals' order: a log picked up on top of the coins comes back
+        // with the other logs.
+        Assert.Equal(totals.Keys.SelectMany(name => stack.Where(carried => carried == name)), Carrier.storage!.items.Select(i => i.currency!.name));
         Assert.Equal(PlaceSlotState.Producing, slot.State);
         Assert.True(slot.BuiltObject!.ActiveInHierarchy);
         Assert.DoesNotContain(_run.World.FindAll<ResourceItem>(), i => i.isInOutside);

@@ -1,5 +1,6 @@
 using Corvane.Managers;
 using CradleToss.Engine.Core;
+using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
 using CradleToss.Engine.Mathematics;
 using CradleToss.Engine.Physics;
@@ -8,6 +9,7 @@ using Game.Platform;
 using Game.Platform.Ads;
 using Game.Platform.Publisher;
 using Game.Scripts.Play.Collectibles;
+using Corvane.Utilities.Extensions;
 using Game.Scripts.UI.Claim;
 using static CradleToss.Game.Tests.UI.MenuWorld;
 
@@ -171,6 +173,79 @@ public sealed class ClaimScreenTests
             highest = MathF.Max(highest, Degrees(needle));
         }
         Assert.Equal((-30f, 30f), (MathF.Round(lowest), MathF.Round(highest)));
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(100)]
+    [InlineData(144)]
+    public void Over_whole_swings_exactly_one_tile_is_lit_once_the_needle_has_touched_one_and_the_claim_shows_its_factor(int framesPerSecond)
+    {
+        using var game = Start();
+        var screen = FinishRun(game, gained: 105);
+        game.Run.FrameTime = 1f / framesPerSecond;
+        var litOnce = new HashSet<ClaimItem>();
+
+        // Two and a half swings: over every tile, back past the left end and back past the right end.
+        var frames = (int)(2.5f * 2f * screen.claimCursor!.animateDuration * framesPerSecond);
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            game.Run.Step();
+            var lit = screen.claimItems.Where(i => i.IsHighlighted).ToList();
+            if (litOnce.Count == 0 && lit.Count == 0) continue;
+            Assert.True(lit.Count == 1, $"frame {frame}: {lit.Count} tiles lit");
+            var factor = lit[0].xFactor;
+            Assert.Equal((factor.Formatted("奖励 X{0}"), (factor * 105).Abbreviate()), (screen.claimText!.Text, screen.claimCountText!.Text));
+            Assert.Same(lit[0], screen.claimCursor.CurrentClaimItem);
+            litOnce.Add(lit[0]);
+        }
+        Assert.Equal(screen.claimItems.Length, litOnce.Count);
+    }
+
+    [Fact]
+    public void A_claim_pays_the_factor_on_screen_at_the_tap_and_nothing_the_needle_touches_after_changes_it()
+    {
+        using var game = Start();
+        var screen = FinishRun(game, gained: 105);
+        var needle = screen.claimCursor!;
+        var needleRect = needle.Get<PlaneRectCollider>()!;
+        List<ClaimItem> Touched() => screen.claimItems.Where(i => needleRect.Overlaps(i.Get<PlaneRectCollider>()!)).ToList();
+        string? shownAtTap = null;
+        screen.claimButton!.Clicked.Add(() => shownAtTap = screen.claimText!.Text);
+
+        // At a hundred frames a second the needle's touches are looked at every other frame, before it moves on. The
+        // finger is down on the claim button while the needle swings and lifts in a frame between two looks, just after
+        // the needle has reached a tile the last look did not see it on.
+        game.Run.FrameTime = 0.01f;
+        var claim = screen.claimButton.Get<UiRect>()!.ScreenRect.Center;
+        game.Run.Input.SetMousePosition(claim);
+        game.Run.Input.SetMouseButton(MouseButton.Left, true);
+        game.Run.Step();
+        var looks = game.World.PhysicsStepCount;
+        var seenByTheLook = Touched();
+        Assert.True(game.Run.StepUntil(() =>
+        {
+            var looked = game.World.PhysicsStepCount != looks;
+            looks = game.World.PhysicsStepCount;
+            var touched = Touched();
+            var reached = looked && touched.Except(seenByTheLook).Any();
+            seenByTheLook = touched;
+            return reached;
+        }, 500));
+        game.Run.Input.SetMouseButton(MouseButton.Left, false);
+        game.Run.Step();
+        Assert.Equal(screen.claimText!.Text, shownAtTap);
+        var factor = screen.XFactor;
+        Assert.Equal(factor.Formatted("奖励 X{0}"), shownAtTap);
+
+        game.Run.Step(5);
+        Assert.Equal((shownAtTap, factor), (screen.claimText.Text, screen.XFactor));
+        Assert.Equal(factor, screen.claimItems.Single(i => i.IsHighlighted).xFactor);
+        game.Run.FrameTime = 1f / 60f;
+        AnswerAd(game, watch: true);
+        Assert.Equal(SavedMoney + 105 + factor * 105, SavedBalance(game));
     }
 
     // The turn about z, from -180 to 180.
