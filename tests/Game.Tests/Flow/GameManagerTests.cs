@@ -131,7 +131,8 @@ public sealed class GameManagerTests : IDisposable
     [InlineData("{\"game_configs\":{\"claim_cursor_rotate_duration\":0}}", "claim_cursor_rotate_duration")]
     [InlineData("{\"game_configs\":{\"collectible_money\":-5}}", "collectible_money")]
     [InlineData("{\"game_configs\":{\"obstacle_villain_negative\":2000000000}}", "obstacle_villain_negative")]
-    [InlineData("{\"game_configs\":{\"character_name_popup_frequency_level\":0}}", "character_name_popup_frequency_level")]
+    [InlineData("{\"game_configs\":{\"character_name_popup_frequency_level\":10001}}", "character_name_popup_frequency_level")]
+    [InlineData("{\"game_configs\":{\"character_name_popup_frequency_level\":-2000000000}}", "character_name_popup_frequency_level")]
     [InlineData("{\"game_configs\":{\"character_evolution_min_levels\":[5,-15]}}", "character_evolution_min_levels")]
     public void A_remote_value_out_of_range_is_refused_by_its_key_and_the_built_in_value_kept(string remote, string key)
     {
@@ -151,6 +152,19 @@ public sealed class GameManagerTests : IDisposable
         if (remote.Contains("game_configs", StringComparison.Ordinal)) Assert.Equal(7, manager.gameConfigs.waitZoneDropCount);
         var warning = Assert.Single(log.Warnings);
         Assert.Contains($"\"{key}\"", warning.Message);
+    }
+
+    [Theory]
+    [InlineData(0)] // the first level only
+    [InlineData(-1)] // every level: a negative frequency counts by its size
+    [InlineData(-10_000)]
+    [InlineData(10_000)]
+    public void The_name_popup_frequency_takes_zero_and_negative_values_that_the_popup_rule_reads(int frequency)
+    {
+        using var log = new LogRecorder();
+        var manager = Start(() => RemoteConfig.Set("game_configs", $"{{\"character_name_popup_frequency_level\":{frequency}}}"));
+        Assert.Equal(frequency, manager.gameConfigs.characterNamePopupFrequencyLevel);
+        Assert.Empty(log.Warnings);
     }
 
     private (float, float, float, float, float, float, float, float, int, int, int, string) Tuning(GameManager manager)
