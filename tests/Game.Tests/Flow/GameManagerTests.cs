@@ -66,8 +66,14 @@ public sealed class GameManagerTests : IDisposable
     [InlineData("game_configs", "null", "game_configs")]
     [InlineData("game_configs", "[1,2]", "game_configs")]
     [InlineData("game_configs", "{\"interstitial_frequency\":10,\"interstitial_frequency\":20}", "game_configs")]
-    [InlineData("building_tiers", "{broken", null)]
-    public void A_remote_text_that_fails_drops_both_to_the_built_in_texts(string key, string text, string? reported)
+    [InlineData("building_tiers", "{broken", "building_tiers")]
+    [InlineData("building_tiers", "5", "building_tiers")]
+    [InlineData("building_tiers", "\"tiers\"", "building_tiers")]
+    [InlineData("building_tiers", "[1,2]", "building_tiers")]
+    [InlineData("building_tiers", "null", "building_tiers")]
+    [InlineData("building_tiers", "{\"building_tiers\":5}", "building_tiers")]
+    [InlineData("building_tiers", "{\"building_tiers\":[{\"home_tier_1\":[{\"key\":\"bedroom\",\"price\":\"cheap\"}]}]}", "building_tiers")]
+    public void A_remote_text_that_fails_drops_both_to_the_built_in_texts(string key, string text, string reported)
     {
         using var log = new LogRecorder();
         Start(() =>
@@ -78,8 +84,27 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(30f, GameManager.Instance.gameConfigs.interstitialFrequency);
         Assert.Equal(InterstitialShowAfter.Stairs, GameManager.Instance.gameConfigs.interstitialShowAfter);
         Assert.Equal(5, MinLevels()[0]);
-        var warning = Assert.Single(log.Warnings);
-        if (reported is not null) Assert.Contains($"\"{reported}\"", warning.Message);
+        Assert.Equal(9, GameManager.Instance.buildingTiers.rooms.Count);
+        Assert.Contains($"\"{reported}\"", Assert.Single(log.Warnings).Message);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"building_tiers\":null}")]
+    [InlineData("{\"building_tiers\":[]}")]
+    [InlineData("{\"building_tiers\":[{}]}")]
+    [InlineData("{\"building_tiers\":[{\"home_tier_1\":[]}]}")]
+    public void An_empty_tier_table_is_named_in_one_warning_and_changes_nothing_else(string text)
+    {
+        using var log = new LogRecorder();
+        var manager = Start(() =>
+        {
+            RemoteConfig.Set("game_configs", "{\"interstitial_frequency\":10}");
+            RemoteConfig.Set("building_tiers", text);
+        });
+        Assert.Equal(10f, manager.gameConfigs.interstitialFrequency);
+        Assert.Empty(manager.buildingTiers.rooms);
+        Assert.Contains("\"building_tiers\"", Assert.Single(log.Warnings).Message);
     }
 
     [Fact]
