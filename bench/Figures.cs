@@ -29,6 +29,7 @@ public static class Figures
             ["home_frame_ms_p99"] = () => (HomeFrame.P99Milliseconds(), "ms"),
             ["home_frame_alloc_bytes"] = () => (HomeFrame.AllocatedBytesPerFrame(), "bytes"),
             ["render_fps_home"] = () => (HomeRender.FramesPerSecond(), "fps"),
+            ["soak_heap_growth"] = () => (SoakHeap.Growth(), ""),
             ["render_fps_engine"] = () => (RenderFrameRate.EngineFramesPerSecond(), "fps"),
             ["render_fps_bare"] = () => (RenderFrameRate.BareFramesPerSecond(), "fps"),
             ["render_ratio"] = () => (RenderFrameRate.Ratio(), ""),

@@ -21,7 +21,8 @@ public static class GameConfigsReader
     {
         ["rate_us_popup_level"] = (1, 10_000),
         ["baby_throw_duration"] = (0.1, 10),
-        ["character_name_popup_frequency_level"] = (1, 10_000),
+        // 0 means the first level only and a negative frequency counts by its size, so only the size is bounded.
+        ["character_name_popup_frequency_level"] = (-10_000, 10_000),
         ["no_thanks_delay"] = (0, 60),
         ["done_delay_v110"] = (0, 60),
         ["claim_cursor_rotate_duration"] = (0.05, 10),

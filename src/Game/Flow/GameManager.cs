@@ -31,6 +31,8 @@ public sealed class GameManager : Singleton<GameManager>
 
     public static readonly Vector3 EndPlatformStart = new(0f, -1f, 55f);
 
+    public const string BuildingTiersKey = "building_tiers";
+
     /// <summary>The road speeds, in metres per second, that remote configuration may set.</summary>
     public static readonly (float Min, float Max) PlayerSpeedBounds = (1f, 40f);
 
@@ -71,17 +73,21 @@ public sealed class GameManager : Singleton<GameManager>
 
     private void InitRemoteConfigs()
     {
+        // The two are taken or dropped together; the one warning names the key that failed and why.
         try
         {
             gameConfigs = GameConfigsReader.Read(RemoteConfig.Get(GameConfigsReader.RemoteKey, Constants.GameConfigs));
-            buildingTiers = ParseBuildingTiers(RemoteConfig.Get("building_tiers", Constants.BuildingTiers));
+            buildingTiers = ParseBuildingTiers(RemoteConfig.Get(BuildingTiersKey, Constants.BuildingTiers));
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or NotSupportedException)
+        catch (InvalidDataException e)
         {
             Log.Warning($"Remote game configuration ignored, using the built-in one: {e.Message}");
             gameConfigs = GameConfigsReader.BuiltIn();
             buildingTiers = ParseBuildingTiers(Constants.BuildingTiers);
         }
+        // An empty table is no failure, but the home then keeps the prices its own file gives.
+        if (buildingTiers.GetTierRoomItemsBy(TierType.HomeTier1) is not { Count: > 0 })
+            Log.Warning($"Remote \"{BuildingTiersKey}\" holds no rows for the home; its rooms, areas and props keep the prices of the home file.");
 
         var settings = GameSettings.Current;
         settings.levelEndDuration = gameConfigs.levelEndDuration;
@@ -90,10 +96,19 @@ public sealed class GameManager : Singleton<GameManager>
         settings.playerEndLevelSpeed = RemoteConfig.GetFloat("player_end_level_speed", settings.playerEndLevelSpeed, PlayerSpeedBounds.Min, PlayerSpeedBounds.Max);
     }
 
+    /// <exception cref="InvalidDataException">The text is no tier table; the message names the key and why.</exception>
     private static BuildingTiers ParseBuildingTiers(string? text)
     {
-        var tiers = JsonConventions.Deserialize<BuildingTiers>(text ?? "null")
-                    ?? throw new InvalidDataException("\"building_tiers\" holds no record");
+        BuildingTiers? tiers;
+        try
+        {
+            tiers = JsonConventions.Deserialize<BuildingTiers>(text ?? "null");
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException)
+        {
+            throw new InvalidDataException($"\"{BuildingTiersKey}\" is not a tier table: {e.Message}", e);
+        }
+        if (tiers is null) throw new InvalidDataException($"\"{BuildingTiersKey}\" holds no record");
         tiers.Init();
         return tiers;
     }

@@ -16,6 +16,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public const string RestartEventName = "restartButtonClicked";
     public const string TooManyParametersError = "You cannot set more than 3 string values for event parameters.";
     public const string VendorEventError = "Events.CustomData Method is null or something else!";
+    public const string EnvironmentKey = "environment";
     private const string EmptyTemplateName = "Empty";
     private const int CloneSuffixLength = 7;
 
@@ -57,14 +58,16 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         _lvl40 = account.AttributionToken(40);
         _lvl50 = account.AttributionToken(50);
 
-        var text = (RemoteConfig.Get("environment", environment.ToString()) ?? "").ToLowerInvariant();
-        environment = text switch
+        var remote = RemoteConfig.Get(EnvironmentKey, environment.ToString()) ?? "";
+        switch (remote.ToLowerInvariant())
         {
-            "development" => Environment.Development,
-            "softlaunch" => Environment.SoftLaunch,
-            "production" => Environment.Production,
-            _ => environment,
-        };
+            case "development": environment = Environment.Development; break;
+            case "softlaunch": environment = Environment.SoftLaunch; break;
+            case "production": environment = Environment.Production; break;
+            default:
+                Log.Warning($"Remote \"{EnvironmentKey}\" \"{remote}\" is not development, softlaunch or production; the environment stays {environment}.");
+                break;
+        }
         _environmentName = environment.ToString().ToLowerInvariant();
     }
 

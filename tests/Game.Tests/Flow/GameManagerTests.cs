@@ -66,8 +66,14 @@ public sealed class GameManagerTests : IDisposable
     [InlineData("game_configs", "null", "game_configs")]
     [InlineData("game_configs", "[1,2]", "game_configs")]
     [InlineData("game_configs", "{\"interstitial_frequency\":10,\"interstitial_frequency\":20}", "game_configs")]
-    [InlineData("building_tiers", "{broken", null)]
-    public void A_remote_text_that_fails_drops_both_to_the_built_in_texts(string key, string text, string? reported)
+    [InlineData("building_tiers", "{broken", "building_tiers")]
+    [InlineData("building_tiers", "5", "building_tiers")]
+    [InlineData("building_tiers", "\"tiers\"", "building_tiers")]
+    [InlineData("building_tiers", "[1,2]", "building_tiers")]
+    [InlineData("building_tiers", "null", "building_tiers")]
+    [InlineData("building_tiers", "{\"building_tiers\":5}", "building_tiers")]
+    [InlineData("building_tiers", "{\"building_tiers\":[{\"home_tier_1\":[{\"key\":\"bedroom\",\"price\":\"cheap\"}]}]}", "building_tiers")]
+    public void A_remote_text_that_fails_drops_both_to_the_built_in_texts(string key, string text, string reported)
     {
         using var log = new LogRecorder();
         Start(() =>
@@ -78,8 +84,27 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(30f, GameManager.Instance.gameConfigs.interstitialFrequency);
         Assert.Equal(InterstitialShowAfter.Stairs, GameManager.Instance.gameConfigs.interstitialShowAfter);
         Assert.Equal(5, MinLevels()[0]);
-        var warning = Assert.Single(log.Warnings);
-        if (reported is not null) Assert.Contains($"\"{reported}\"", warning.Message);
+        Assert.Equal(9, GameManager.Instance.buildingTiers.rooms.Count);
+        Assert.Contains($"\"{reported}\"", Assert.Single(log.Warnings).Message);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"building_tiers\":null}")]
+    [InlineData("{\"building_tiers\":[]}")]
+    [InlineData("{\"building_tiers\":[{}]}")]
+    [InlineData("{\"building_tiers\":[{\"home_tier_1\":[]}]}")]
+    public void An_empty_tier_table_is_named_in_one_warning_and_changes_nothing_else(string text)
+    {
+        using var log = new LogRecorder();
+        var manager = Start(() =>
+        {
+            RemoteConfig.Set("game_configs", "{\"interstitial_frequency\":10}");
+            RemoteConfig.Set("building_tiers", text);
+        });
+        Assert.Equal(10f, manager.gameConfigs.interstitialFrequency);
+        Assert.Empty(manager.buildingTiers.rooms);
+        Assert.Contains("\"building_tiers\"", Assert.Single(log.Warnings).Message);
     }
 
     [Fact]
@@ -131,7 +156,8 @@ public sealed class GameManagerTests : IDisposable
     [InlineData("{\"game_configs\":{\"claim_cursor_rotate_duration\":0}}", "claim_cursor_rotate_duration")]
     [InlineData("{\"game_configs\":{\"collectible_money\":-5}}", "collectible_money")]
     [InlineData("{\"game_configs\":{\"obstacle_villain_negative\":2000000000}}", "obstacle_villain_negative")]
-    [InlineData("{\"game_configs\":{\"character_name_popup_frequency_level\":0}}", "character_name_popup_frequency_level")]
+    [InlineData("{\"game_configs\":{\"character_name_popup_frequency_level\":10001}}", "character_name_popup_frequency_level")]
+    [InlineData("{\"game_configs\":{\"character_name_popup_frequency_level\":-2000000000}}", "character_name_popup_frequency_level")]
     [InlineData("{\"game_configs\":{\"character_evolution_min_levels\":[5,-15]}}", "character_evolution_min_levels")]
     public void A_remote_value_out_of_range_is_refused_by_its_key_and_the_built_in_value_kept(string remote, string key)
     {
@@ -151,6 +177,19 @@ public sealed class GameManagerTests : IDisposable
         if (remote.Contains("game_configs", StringComparison.Ordinal)) Assert.Equal(7, manager.gameConfigs.waitZoneDropCount);
         var warning = Assert.Single(log.Warnings);
         Assert.Contains($"\"{key}\"", warning.Message);
+    }
+
+    [Theory]
+    [InlineData(0)] // the first level only
+    [InlineData(-1)] // every level: a negative frequency counts by its size
+    [InlineData(-10_000)]
+    [InlineData(10_000)]
+    public void The_name_popup_frequency_takes_zero_and_negative_values_that_the_popup_rule_reads(int frequency)
+    {
+        using var log = new LogRecorder();
+        var manager = Start(() => RemoteConfig.Set("game_configs", $"{{\"character_name_popup_frequency_level\":{frequency}}}"));
+        Assert.Equal(frequency, manager.gameConfigs.characterNamePopupFrequencyLevel);
+        Assert.Empty(log.Warnings);
     }
 
     private (float, float, float, float, float, float, float, float, int, int, int, string) Tuning(GameManager manager)

@@ -123,9 +123,10 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_remote_level_order_replaces_the_lists_by_name()
+    public void The_remote_level_order_replaces_the_lists_by_name_and_names_the_unknown_ones_in_one_warning()
     {
         _game.Dispose();
+        using var log = new LogRecorder();
         _game = new GameWorld(configureRemote: () =>
             RemoteConfig.Set("level_orders", "{\"defaults\":[\"L3\",\"Nope\",\"L1\"],\"randoms\":[\"Missing\"]}"));
         _game.Run.Step();
@@ -133,6 +134,21 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(["L3", "L1"], settings.sortedLevelTemplates.Select(t => t.Name));
         Assert.Equal(["R1", "R2"], settings.randomLevelTemplates.Select(t => t.Name));
         Assert.Equal("L3", CurrentTemplate);
+        var warning = Assert.Single(log.Warnings).Message;
+        Assert.Contains("\"level_orders\"", warning);
+        Assert.Contains("\"Nope\"", warning);
+        Assert.Contains("\"Missing\"", warning);
+    }
+
+    [Fact]
+    public void A_remote_level_order_of_known_names_passes_without_a_line()
+    {
+        _game.Dispose();
+        using var log = new LogRecorder();
+        _game = new GameWorld(configureRemote: () => RemoteConfig.Set("level_orders", "{\"defaults\":[\"L2\",\"L1\"],\"randoms\":[\"R2\"]}"));
+        _game.Run.Step();
+        Assert.Equal(["L2", "L1"], LevelSettings.Current.sortedLevelTemplates.Select(t => t.Name));
+        Assert.Empty(log.Warnings);
     }
 
     [Theory]

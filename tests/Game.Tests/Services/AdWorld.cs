@@ -11,20 +11,21 @@ namespace CradleToss.Game.Tests.Services;
 
 /// <summary>
 /// The game scene with the local ad network tuned for tests: loads take 0.1 s and a rewarded countdown
-/// 1 s unless told otherwise. The event log is emptied at the start.
+/// 1 s unless told otherwise (<paramref name="rewardedSeconds"/>, as the remote text). The event log is emptied at the start.
 /// </summary>
 public sealed class AdWorld : IDisposable
 {
     public const float RewardedSeconds = 1f;
 
-    public AdWorld(string mode = "working", string? gameConfigs = null, Action<World>? beforeScene = null, string? saveFolder = null)
+    public AdWorld(string mode = "working", string? gameConfigs = null, Action<World>? beforeScene = null, string? saveFolder = null,
+        string? rewardedSeconds = null)
     {
         LocalEventLog.Clear();
         Game = new GameWorld(saveFolder: saveFolder, configureRemote: () =>
         {
             RemoteConfig.Set("local_ads_mode", mode);
             RemoteConfig.Set("local_ads_load_seconds", "0.1");
-            RemoteConfig.Set("local_ads_rewarded_seconds", RewardedSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            RemoteConfig.Set("local_ads_rewarded_seconds", rewardedSeconds ?? RewardedSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (gameConfigs is not null) RemoteConfig.Set("game_configs", gameConfigs);
         }, beforeScene: beforeScene);
         Game.Run.Step();

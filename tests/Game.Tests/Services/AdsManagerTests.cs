@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Managers;
+using Game.Platform.Ads;
 using CradleToss.Engine.Diagnostics;
 using Game.Scripts.LevelManagement;
 
@@ -164,6 +165,25 @@ public sealed class AdsManagerTests : IDisposable
         ads.Game.Run.Step();
         Assert.Equal([finished], answers);
         Assert.False(ads.Presenter.IsRewardedVisible);
+    }
+
+    [Fact]
+    public void A_rewarded_length_no_ad_network_could_take_is_refused_and_the_built_in_countdown_plays()
+    {
+        using var log = new LogRecorder();
+        _ads = new AdWorld(rewardedSeconds: "3e9");
+        _ads.Settle();
+        var answers = Answers(out var callback);
+
+        AdsManager.Instance.DisplayRewardedAd(callback);
+        Assert.Equal("Reward in 5 seconds", _ads.Presenter.CountdownText);
+        _ads.Game.Run.StepSeconds(LocalAdOptions.DefaultRewardedSeconds + 0.2f);
+        Assert.Equal("Reward earned", _ads.Presenter.CountdownText);
+        _ads.TapClose();
+        _ads.Game.Run.Step();
+
+        Assert.Equal([true], answers);
+        Assert.Contains("\"local_ads_rewarded_seconds\"", Assert.Single(log.Warnings).Message);
     }
 
     [Fact]

@@ -61,14 +61,18 @@ public sealed class AnalyticsManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("PRODUCTION", AnalyticsManager.Environment.Production, "production")]
-    [InlineData("softlaunch", AnalyticsManager.Environment.SoftLaunch, "softlaunch")]
-    [InlineData("staging", AnalyticsManager.Environment.Development, "development")]
-    [InlineData(null, AnalyticsManager.Environment.Development, "development")]
+    [InlineData("PRODUCTION", AnalyticsManager.Environment.Production, "production", false)]
+    [InlineData("softlaunch", AnalyticsManager.Environment.SoftLaunch, "softlaunch", false)]
+    [InlineData("staging", AnalyticsManager.Environment.Development, "development", true)]
+    [InlineData("", AnalyticsManager.Environment.Development, "development", true)]
+    [InlineData(null, AnalyticsManager.Environment.Development, "development", false)]
     public void The_environment_comes_from_remote_configuration_and_starts_the_vendor_services(
-        string? remote, AnalyticsManager.Environment expected, string name)
+        string? remote, AnalyticsManager.Environment expected, string name, bool warned)
     {
+        using var log = new LogRecorder();
         Start(() => { if (remote is not null) RemoteConfig.Set("environment", remote); });
+        // An environment the game does not know is named in one warning; the editor's stays.
+        Assert.Equal(warned ? 1 : 0, log.Warnings.Count(w => w.Message.Contains("\"environment\"")));
         Assert.Equal(expected, AnalyticsManager.Instance.environment);
         Assert.Equal(name, AnalyticsManager.Instance.EnvironmentName);
         Assert.Equal(name, Last(ServiceNames.Vendor, "services_initialized")["environment"]);

@@ -37,7 +37,7 @@ public sealed class LevelLibrary
         return template;
     }
 
-    /// <summary>Reads every "*.json" file of the folder, in name order.</summary>
+    /// <summary>Reads every "*.json" file of the folder, in name order; a folder named like a level file is refused.</summary>
     public static LevelLibrary Load(string? folder)
     {
         var library = new LevelLibrary();
@@ -46,8 +46,13 @@ public sealed class LevelLibrary
             Log.Error($"No level folder at '{folder ?? FolderName}'.");
             return library;
         }
-        foreach (var file in Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+        foreach (var file in Directory.GetFileSystemEntries(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
+            if (Directory.Exists(file))
+            {
+                library.Refuse(file, "$", "it is a folder, not a file");
+                continue;
+            }
             string text;
             try { text = File.ReadAllText(file); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

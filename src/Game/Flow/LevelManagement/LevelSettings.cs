@@ -53,16 +53,23 @@ public sealed class LevelSettings : BaseSettings<LevelSettings>
         _remoteLevelOrders = orders;
         if (orders is null) return;
 
-        sortedLevelTemplates = Resolve(orders.defaults) ?? sortedLevelTemplates;
-        randomLevelTemplates = Resolve(orders.randoms) ?? randomLevelTemplates;
+        var unknown = new List<string>();
+        sortedLevelTemplates = Resolve(orders.defaults, unknown) ?? sortedLevelTemplates;
+        randomLevelTemplates = Resolve(orders.randoms, unknown) ?? randomLevelTemplates;
+        if (unknown.Count > 0)
+            Log.Warning($"Remote \"{remoteLevelOrdersKey}\" names no level {string.Join(", ", unknown)}; skipped.");
     }
 
-    private List<Template>? Resolve(List<string>? names)
+    /// <summary>The templates the names give, in order, or null when none; names of no template go to <paramref name="unknown"/>.</summary>
+    private List<Template>? Resolve(List<string>? names, List<string> unknown)
     {
         if (names is null || names.Count == 0 || _lookupTemplates is null) return null;
         var list = new List<Template>();
         foreach (var name in names)
+        {
             if (name is not null && _lookupTemplates.TryGetValue(name, out var template)) list.Add(template);
+            else unknown.Add(name is null ? "null" : $"\"{name}\"");
+        }
         return list.Count > 0 ? list : null;
     }
 }

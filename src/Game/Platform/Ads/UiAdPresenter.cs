@@ -13,6 +13,9 @@ public sealed class UiAdPresenter : IAdPresenter
     public const int ModalSortOrder = 1000;
     public const float BannerHeight = 150f;
 
+    // Far past any ad's length, and still a whole number of seconds that fits the count.
+    private const double MaxShownSeconds = 1e12;
+
     private static readonly Rgba Backdrop = new(0.08f, 0.06f, 0.16f, 0.72f);
     private static readonly Rgba Mist = Rgba.FromHex("#F1EEF8");
 
@@ -21,8 +24,9 @@ public sealed class UiAdPresenter : IAdPresenter
     private AdCard? _interstitial;
     private AdCard? _rewarded;
     private Action? _close;
-    private string[] _countdownTexts = [];
-    private int _shownSeconds = -1;
+    // The countdown lines by whole seconds left, made the first time a second is shown and kept for the next ads.
+    private readonly Dictionary<long, string> _countdownTexts = [];
+    private long _shownSeconds = -1;
     private float _rewardedSeconds;
 
     public bool IsBannerVisible => _banner is { IsDestroyed: false, ActiveSelf: true };
@@ -59,10 +63,6 @@ public sealed class UiAdPresenter : IAdPresenter
         HideAd();
         _close = close;
         _rewardedSeconds = seconds;
-        var whole = (int)MathF.Ceiling(seconds);
-        _countdownTexts = new string[whole + 1];
-        _countdownTexts[0] = "Reward earned";
-        for (var i = 1; i <= whole; i++) _countdownTexts[i] = i == 1 ? "Reward in 1 second" : $"Reward in {i} seconds";
         if (_rewarded is null || _rewarded.Root.IsDestroyed)
             _rewarded = BuildCard("Rewarded Ad", "Test rewarded video", "Watch to the end to earn the reward", withCountdown: true);
         _rewarded.Root.SetActive(true);
@@ -73,14 +73,26 @@ public sealed class UiAdPresenter : IAdPresenter
     public void UpdateRewarded(float remainingSeconds)
     {
         if (_rewarded is null) return;
-        var whole = Math.Clamp((int)MathF.Ceiling(remainingSeconds), 0, _countdownTexts.Length - 1);
+        var whole = remainingSeconds > 0f ? (long)Math.Ceiling(Math.Min(remainingSeconds, MaxShownSeconds)) : 0L;
         if (whole != _shownSeconds)
         {
             _shownSeconds = whole;
-            _rewarded.Status!.Text = _countdownTexts[whole];
+            _rewarded.Status!.Text = CountdownLine(whole);
             _rewarded.Status.Color = whole == 0 ? UiKit.GreenText : UiKit.Ink;
         }
         _rewarded.Progress!.FillAmount = _rewardedSeconds <= 0f ? 1f : Math.Clamp(1f - remainingSeconds / _rewardedSeconds, 0f, 1f);
+    }
+
+    private string CountdownLine(long seconds)
+    {
+        if (!_countdownTexts.TryGetValue(seconds, out var line))
+            _countdownTexts[seconds] = line = seconds switch
+            {
+                0 => "Reward earned",
+                1 => "Reward in 1 second",
+                _ => $"Reward in {seconds} seconds",
+            };
+        return line;
     }
 
     public void HideAd()

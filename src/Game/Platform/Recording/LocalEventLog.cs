@@ -8,6 +8,9 @@ namespace Game.Platform.Recording;
 /// <summary>
 /// Where the local service stand-ins put every event they receive: a JSON-lines file in the save folder
 /// ("events.jsonl", one event per line) and an in-memory list that tests read. Nothing leaves the device.
+/// Both are bounded, so long play stays flat: the list keeps the newest <see cref="MaxRecorded"/> events, and an event
+/// that would take the file past <see cref="MaxFileBytes"/> first turns it into the one older file
+/// ("events.1.jsonl", replacing the last one) and starts a new file.
 /// Values registered as secrets (SDK keys, ad unit ids, attribution tokens) are never written as they
 /// are: they appear as <see cref="Redact"/> gives them, in the file and in the list alike. After the player declined
 /// the consent page's play log, nothing is appended to the file; the in-memory list still fills.
@@ -15,10 +18,18 @@ namespace Game.Platform.Recording;
 public static class LocalEventLog
 {
     public const string FileName = "events.jsonl";
+    public const string RolledFileName = "events.1.jsonl";
+    public const int MaxFileBytes = 2 * 1024 * 1024;
+    /// <summary>
+    /// Well above what one test records and about two hours of play (some eight events a level); few enough that the
+    /// list no longer grows after the first hundred-odd levels.
+    /// </summary>
+    public const int MaxRecorded = 1_000;
 
     private static readonly object Gate = new();
-    private static readonly List<RecordedEvent> RecordedList = [];
+    private static readonly Queue<RecordedEvent> RecordedList = new();
     private static readonly HashSet<string> Secrets = new(StringComparer.Ordinal);
+    private static bool _rollOverFailed;
 
     /// <summary>A snapshot of the events recorded since the last <see cref="Clear"/>.</summary>
     public static IReadOnlyList<RecordedEvent> Recorded
@@ -53,11 +64,11 @@ public static class LocalEventLog
     {
         lock (Gate)
         {
-            var list = new List<KeyValuePair<string, object?>>();
-            if (parameters is not null)
-                foreach (var p in parameters) list.Add(new(p.Key, Scrub(p.Value)));
+            // Kept as an array of its own size: the newest events stay in memory, so each is held as small as it goes.
+            KeyValuePair<string, object?>[] list = parameters is null ? [] : [.. parameters.Select(p => new KeyValuePair<string, object?>(p.Key, Scrub(p.Value)))];
             var recorded = new RecordedEvent(DateTimeOffset.UtcNow, GameTime.Elapsed, service, Scrub(name) as string ?? "", level, list);
-            RecordedList.Add(recorded);
+            if (RecordedList.Count == MaxRecorded) RecordedList.Dequeue();
+            RecordedList.Enqueue(recorded);
             WriteLine(recorded);
             return recorded;
         }
@@ -73,7 +84,37 @@ public static class LocalEventLog
     private static void WriteLine(RecordedEvent recorded)
     {
         if (!World.HasCurrent || PublisherSdk.ConsentAnswer == false) return;
-        World.Current.Saves.AppendText(FileName, ToJsonLine(recorded) + "\n");
+        var saves = World.Current.Saves;
+        var line = ToJsonLine(recorded) + "\n";
+        if (saves.IsSaving && !MakeRoom(saves.Folder, Encoding.UTF8.GetByteCount(line))) return;
+        saves.AppendText(FileName, line);
+    }
+
+    /// <summary>
+    /// Rolls the file over when a line of that many bytes would take it past its cap. False when the line cannot be
+    /// written within the cap: it is longer than the cap, or the file cannot be rolled over (said once).
+    /// </summary>
+    private static bool MakeRoom(string folder, int lineBytes)
+    {
+        if (lineBytes > MaxFileBytes)
+        {
+            Log.Warning($"An event of {lineBytes} bytes is longer than the event log may grow; it is left out of the file.");
+            return false;
+        }
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            var file = new FileInfo(path);
+            if (!file.Exists || file.Length + lineBytes <= MaxFileBytes) return true;
+            File.Move(path, Path.Combine(folder, RolledFileName), overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_rollOverFailed) Log.Warning($"The event log '{path}' is full and cannot be rolled over ({e.Message}); events are left out of it while it is full.");
+            _rollOverFailed = true;
+            return false;
+        }
     }
 
     public static string ToJsonLine(RecordedEvent recorded)

@@ -91,6 +91,30 @@ public sealed class LevelFileTests
     }
 
     [Fact]
+    public void A_level_path_that_is_a_folder_is_refused_by_name_and_the_files_beside_it_still_load()
+    {
+        var folder = Directory.CreateTempSubdirectory("cradle-toss-levels-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "Level_01.json"));
+            File.WriteAllText(Path.Combine(folder, "Level_02.json"), $"{{ {Road}, {Finish} }}");
+            using var log = new LogRecorder();
+
+            var library = LevelLibrary.Load(folder);
+
+            Assert.Equal(["Level_02"], library.Levels.Select(l => l.Name));
+            var error = Assert.Single(library.Errors);
+            Assert.Equal(Path.Combine(folder, "Level_01.json"), error.File);
+            Assert.Contains("folder", error.Reason);
+            Assert.Contains("Level_01.json", Assert.Single(log.Errors).Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_missing_folder_gives_no_levels_and_says_so()
     {
         using var log = new LogRecorder();
