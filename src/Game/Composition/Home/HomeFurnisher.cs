@@ -206,7 +206,7 @@ public static class HomeFurnisher
         name.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         name.Add<WorldLabel>(l =>
         {
-            l.Text = HomeZones.CaptionLines(room.Title);
+            l.Text = HomeZones.TwoLines(room.Title);
             l.FacesCamera = false;
             l.WorldHeight = 0.55f;
             l.Color = CoverText;

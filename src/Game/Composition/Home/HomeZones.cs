@@ -50,7 +50,7 @@ public static class HomeZones
             // of them; they float over the scene, so no wall in front of the zone hides its price.
             z.costText = Caption(root, new Vector3(0f, 0.55f, -0.2f), "Cost", 0.34f, "", CaptionBubble);
             z.titleText = Caption(root, new Vector3(0f, 0.15f, -0.85f), "Title", 0.26f, title, TitleBubble);
-            z.unlockText = Caption(root, new Vector3(0f, 0.5f, -0.3f), "Unlock", 0.24f, CaptionLines(unlockCaption), CaptionBubble);
+            z.unlockText = Caption(root, new Vector3(0f, 0.5f, -0.3f), "Unlock", 0.24f, TwoLines(unlockCaption), CaptionBubble);
         });
     }
 
@@ -104,43 +104,15 @@ public static class HomeZones
         return zone;
     }
 
-    /// <summary>The most characters a caption's line holds before it would spill out of a zone.</summary>
-    public const int CaptionLineLength = 12;
-
-    /// <summary>
-    /// A caption long enough to spill out of a zone, broken at spaces into as few lines of at most
-    /// <see cref="CaptionLineLength"/> characters as it takes, as even as can be ("FURNISH THE\nLIVING ROOM\nTO OPEN");
-    /// a word longer than a line keeps a line of its own.
-    /// </summary>
-    public static string CaptionLines(string caption)
+    /// <summary>A caption long enough to spill out of a zone goes on two lines, broken at the space nearest its middle.</summary>
+    public static string TwoLines(string caption)
     {
-        if (caption.Length <= CaptionLineLength) return caption;
-        var words = caption.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        // best[i]: the fewest lines, and then the least uneven, for the words from i on (a tie goes to the longer first
-        // line); next[i]: where the line from i ends. Past the last word, no lines.
-        var n = words.Length;
-        var best = new (int Lines, int Slack)[n + 1];
-        var next = new int[n + 1];
-        for (var i = n - 1; i >= 0; i--)
-        {
-            best[i] = (int.MaxValue, int.MaxValue);
-            var length = -1;
-            for (var j = i; j < n; j++)
-            {
-                length += words[j].Length + 1;
-                if (length > CaptionLineLength && j > i) break;
-                var slack = Math.Max(CaptionLineLength - length, 0);
-                var candidate = (Lines: best[j + 1].Lines + 1, Slack: best[j + 1].Slack + slack * slack);
-                if (candidate.Lines < best[i].Lines || (candidate.Lines == best[i].Lines && candidate.Slack <= best[i].Slack))
-                {
-                    best[i] = candidate;
-                    next[i] = j + 1;
-                }
-            }
-        }
-        var lines = new List<string>();
-        for (var i = 0; i < n; i = next[i]) lines.Add(string.Join(' ', words, i, next[i] - i));
-        return string.Join('\n', lines);
+        if (caption.Length <= 12) return caption;
+        var middle = caption.Length / 2;
+        var best = -1;
+        for (var i = 0; i < caption.Length; i++)
+            if (caption[i] == ' ' && (best < 0 || Math.Abs(i - middle) < Math.Abs(best - middle))) best = i;
+        return best < 0 ? caption : caption[..best] + "\n" + caption[(best + 1)..];
     }
 
     private static BoxCollider Trigger(Entity root) => root.Add<BoxCollider>(c =>

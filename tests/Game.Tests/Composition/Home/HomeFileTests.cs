@@ -38,9 +38,11 @@ public sealed class HomeFileTests
         var home = HomeWorld.Shipped;
         foreach (var room in home.Rooms.Where(r => r.Requires.Count > 0))
         {
-            // Standing at the door it names, a bare room title would read as that room's name.
+            // Standing at the door it names, a bare room title would read as that room's name. On its pay zone the
+            // caption goes on two lines, the room it names whole on the second.
             var opener = Assert.Single(room.Requires.Select(key => home.RoomOf(key)!).Distinct());
-            Assert.Equal($"FURNISH THE {opener.Title} TO OPEN", room.LockedCaption);
+            Assert.Equal($"TO OPEN, FURNISH THE {opener.Title}", room.LockedCaption);
+            Assert.Equal($"TO OPEN, FURNISH\nTHE {opener.Title}", HomeZones.TwoLines(room.LockedCaption));
         }
     }
 
