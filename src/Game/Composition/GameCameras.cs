@@ -34,8 +34,8 @@ public static class GameCameras
         // High over the home, looking down on the character: wide enough for the hall and the rooms beside it. It aims
         // at a point short of the character, on the camera's side, so the character stands above the middle of the
         // screen and the zones a few steps below it stay clear of the Done button at the bottom right, even as the
-        // camera lags a walk downward.
-        new(VCams.CamType.IdleCam, new Vector3(0f, 15f, -11f), 0.3f, 60f, new Vector3(0f, 1f, -2.5f)),
+        // camera lags a walk downward. Looking down that steeply, a room's near wall hides little of its furniture.
+        new(VCams.CamType.IdleCam, new Vector3(0f, 15f, -10f), 0.3f, 60f, new Vector3(0f, 1f, -2.5f)),
     ];
 
     /// <summary>
