@@ -4,20 +4,29 @@ using Corvane.ArcadeIdleSystem;
 namespace CradleToss.Bench;
 
 /// <summary>
-/// The home's moments for "screenshot NAME FILE", each a <see cref="HomeVisit"/> after level 1: the arrival, paying into
-/// the sofa, the reward panel of the living room, the furnished living room, the props with the cat following, and the
-/// same home after the game starts again on its saves.
+/// The home's moments for "screenshot NAME FILE", each a <see cref="HomeVisit"/> after level 1: the arrival, the lower
+/// right by the Done button, paying into the sofa, the reward panel of the living room, the furnished living room, the
+/// props with the cat following, and the same home after the game starts again on its saves.
 /// </summary>
 internal static class HomeMoments
 {
     public static readonly IReadOnlyDictionary<string, Action<RunWindow, string>> All = new Dictionary<string, Action<RunWindow, string>>(StringComparer.Ordinal)
     {
-        // Just in and a few steps up the hall: the locked doors and covers, the living room's price, the others' captions,
-        // and the stairs at the end with the level the next tier opens at.
+        // Just in and up the hall: the locked doors and covers, the living room's price, the others' captions saying what
+        // opens them, and the stairs at the end with the level the next tier opens at.
         ["home-arrival"] = (window, file) =>
         {
             using var visit = new HomeVisit();
-            visit.Walk(new Vector2(0f, 16.5f));
+            visit.Walk(new Vector2(0f, 18.5f));
+            visit.Runner.StepSeconds(1f);
+            Screenshot.DrawSettled(window, visit.World, file);
+        },
+        // In the home's lower right, beside the cat's zone, with the Done button at the bottom right: the character and the
+        // zones round it stay clear of it.
+        ["home-lower-right"] = (window, file) =>
+        {
+            using var visit = new HomeVisit();
+            visit.Walk(new Vector2(4.5f, 1.3f));
             visit.Runner.StepSeconds(1f);
             Screenshot.DrawSettled(window, visit.World, file);
         },

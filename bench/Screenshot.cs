@@ -35,6 +35,8 @@ public static class Screenshot
         ["run-throwing"] = ("Level_01", 5 * LevelRun.SwipeEvery + 12),
         // Level 3 a fifth of a second past the changer that sends the baby flying under its parachute.
         ["run-mode-change"] = ("Level_03", 718),
+        // Level 3 a moment after the family ran through its first pair of gates, the camera coming up behind them.
+        ["run-gate-passed"] = ("Level_03", 419),
         // Level 7 just as the family runs through a pair of gates, their labels right in front of the camera.
         ["moment-gate-labels"] = ("Level_07", 656),
         // Level 1 with the camera passing under an overhead board that fades.

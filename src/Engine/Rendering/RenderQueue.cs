@@ -17,8 +17,9 @@ public sealed class RenderQueue : IDrawItemSink
     public const float PortraitAspectRatio = 540f / 960f;
 
     /// <summary>
-    /// A see-through shape covering more of the view than this is left out: that close (a fading board the camera
-    /// passes under, a gate's panel going by) it reads as a tinted sheet over the whole picture, not as the thing it is.
+    /// A see-through shape covering more of the view than this is left out, unless its renderer sets a share of its own
+    /// (<see cref="Renderer.MaxSeeThroughShare"/>): that close (a fading board the camera passes under) it reads as a
+    /// tinted sheet over the whole picture, not as the thing it is.
     /// </summary>
     public const float MaxSeeThroughScreenShare = 0.5f;
 
@@ -207,7 +208,7 @@ public sealed class RenderQueue : IDrawItemSink
 
     private void Cull(in ViewFrustum frustum)
     {
-        CulledCount = CullItems(_opaque, frustum, float.PositiveInfinity) + CullItems(_transparent, frustum, MaxSeeThroughScreenShare);
+        CulledCount = CullItems(_opaque, frustum, seeThrough: false) + CullItems(_transparent, frustum, seeThrough: true);
         var kept = 0;
         for (var i = 0; i < _staticBatches.Count; i++)
         {
@@ -218,7 +219,7 @@ public sealed class RenderQueue : IDrawItemSink
         _staticBatches.RemoveRange(kept, _staticBatches.Count - kept);
     }
 
-    private static int CullItems(List<DrawItem> items, in ViewFrustum frustum, float maxScreenShare)
+    private static int CullItems(List<DrawItem> items, in ViewFrustum frustum, bool seeThrough)
     {
         var kept = 0;
         for (var i = 0; i < items.Count; i++)
@@ -226,7 +227,7 @@ public sealed class RenderQueue : IDrawItemSink
             var item = items[i];
             var bounds = DrawBounds.OfUnitShape(item.World);
             if (frustum.Sees(bounds) && !frustum.TooSmallToSee(bounds)
-                && (float.IsPositiveInfinity(maxScreenShare) || frustum.ScreenShare(bounds) <= maxScreenShare)) items[kept++] = item;
+                && (!seeThrough || frustum.ScreenShare(bounds) <= item.Renderer.MaxSeeThroughShare)) items[kept++] = item;
         }
         var culled = items.Count - kept;
         items.RemoveRange(kept, culled);

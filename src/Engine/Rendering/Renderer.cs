@@ -15,6 +15,12 @@ public abstract class Renderer : Component
     /// <summary>Hidden renderers keep their settings but draw nothing.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>
+    /// While drawn see-through, the most of the view (0 to 1) it may cover before the frame leaves it out; by default
+    /// <see cref="RenderQueue.MaxSeeThroughScreenShare"/>. Opaque, it is drawn however much it covers.
+    /// </summary>
+    public float MaxSeeThroughShare { get; set; } = RenderQueue.MaxSeeThroughScreenShare;
+
     /// <summary>The material of slot 0.</summary>
     public Material? Material
     {

@@ -31,8 +31,11 @@ public static class GameCameras
         new(VCams.CamType.FlyCam, new Vector3(0f, 8f, -14f), 0.35f, 60f, new Vector3(0f, 0f, 0f)),
         new(VCams.CamType.SlideCam, new Vector3(0f, 9f, -17f), 0.2f, 60f, new Vector3(0f, 0f, 0f)),
         new(VCams.CamType.SlideEndCam, new Vector3(3f, 5f, -6f), 0.4f, 55f),
-        // High over the home, looking down on the character: wide enough for the hall and the rooms beside it.
-        new(VCams.CamType.IdleCam, new Vector3(0f, 15f, -8.5f), 0.3f, 60f, new Vector3(0f, 1f, 0f)),
+        // High over the home, looking down on the character: wide enough for the hall and the rooms beside it. It aims
+        // at a point short of the character, on the camera's side, so the character stands above the middle of the
+        // screen and the zones a few steps below it stay clear of the Done button at the bottom right, even as the
+        // camera lags a walk downward. Looking down that steeply, a room's near wall hides little of its furniture.
+        new(VCams.CamType.IdleCam, new Vector3(0f, 15f, -10f), 0.3f, 60f, new Vector3(0f, 1f, -2.5f)),
     ];
 
     /// <summary>

@@ -19,6 +19,12 @@ public static class GateBuilder
     public const float CameraFadeHeight = 9f;
     public const float CameraFadeWidth = 4f * Width;
 
+    /// <summary>
+    /// How much of the view a gate's see-through panel or frame may cover before it is left out. A passed gate fades
+    /// as the camera comes up behind it; past a third of the view its grey sheet washes the whole top of the picture.
+    /// </summary>
+    public const float MaxSeeThroughShare = 1f / 3f;
+
     private static readonly Rgba PositiveFrame = Rgba.FromHex("#2F7BEA");
     private static readonly Rgba NegativeFrame = Rgba.FromHex("#D93B3B");
     private static readonly Rgba SignColor = Rgba.FromHex("#1E2A44D9");
@@ -38,7 +44,7 @@ public static class GateBuilder
         var root = parent.CreateChild($"Door {operation} {value}", localPosition);
         LevelBuildContext.AddStandingTrigger(root, new Vector3(Width, Height, Depth));
 
-        var frame = root.CreateChild("Frame").Add<CompositeShape>();
+        var frame = root.CreateChild("Frame").Add<CompositeShape>(f => f.MaxSeeThroughShare = MaxSeeThroughShare);
         const float post = 0.28f;
         foreach (var x in new[] { -Width / 2f, Width / 2f })
         {
@@ -49,7 +55,7 @@ public static class GateBuilder
 
         var panel = root.CreateChild("Panel", new Vector3(0f, (Height - 0.15f) / 2f, 0f));
         panel.LocalScale = new Vector3(Width - post, Height - 0.15f, 0.06f);
-        var panelRenderer = panel.Add<ShapeRenderer>();
+        var panelRenderer = panel.Add<ShapeRenderer>(r => r.MaxSeeThroughShare = MaxSeeThroughShare);
 
         var number = root.CreateChild("Value", new Vector3(0f, Height * 0.5f, -0.1f)).Add<WorldLabel>(l =>
         {

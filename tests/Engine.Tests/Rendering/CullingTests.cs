@@ -119,4 +119,20 @@ public sealed class CullingTests : IDisposable
 
         Assert.Equal(kept ? 1 : 0, queue.Opaque.Count + queue.Transparent.Count);
     }
+
+    [Theory]
+    [InlineData(4.5f, null, true)]    // about 40 % of the view: under the default half, kept
+    [InlineData(4.5f, 1f / 3f, false)] // the same pane held to a third: left out
+    [InlineData(7f, 1f / 3f, true)]   // further off, about 16 %: kept
+    public void A_renderer_can_hold_its_see_through_shape_to_a_smaller_share_of_the_view(float z, float? share, bool kept)
+    {
+        var pane = new Entity("Pane") { LocalPosition = new Vector3(0f, 0f, z), LocalScale = new Vector3(2f, 3f, 0.05f) }.Add<ShapeRenderer>();
+        pane.Material = new Material("Glass", new Rgba(0.6f, 0.6f, 0.6f, 0.1f));
+        if (share is { } own) pane.MaxSeeThroughShare = own;
+
+        var queue = new RenderQueue();
+        queue.Collect(_run.World, RenderQueue.PortraitAspectRatio);
+
+        Assert.Equal(kept ? 1 : 0, queue.Transparent.Count);
+    }
 }

@@ -3,14 +3,20 @@ using Corvane.ArcadeIdleSystem;
 using CradleToss.Engine.Cameras;
 using CradleToss.Engine.Interface;
 using CradleToss.Engine.Rendering;
+using Corvane.Managers;
+using CradleToss.Engine.Core;
+using CradleToss.Game.Tests.LevelEnd;
+using Game.Composition.Home;
 using Game.Composition.Menus;
+using Game.Scripts.Play.Collectibles;
 using Game.Platform.Ads;
 
 namespace CradleToss.Game.Tests.Home;
 
 /// <summary>
 /// The home camera keeps the character and the money over its head between the HUD's top row and the ad banner
-/// wherever it stands, on every phone shape; a reward zone's panel over the character holds its button and hides the
+/// wherever it stands, and the character and the zones around it clear of the Done button as it walks, on every phone
+/// shape; a reward zone's panel over the character holds its button and hides the
 /// labels behind it.
 /// </summary>
 public sealed class HomeFramingTests
@@ -47,6 +53,110 @@ public sealed class HomeFramingTests
                 }
             }
         }
+    }
+
+    /// <summary>Zones whose middle is this near the character (metres, on the floor) are where it may go next.</summary>
+    private const float NearZone = 4f;
+
+    /// <summary>
+    /// The home camera follows the character with a little lag: walked by the joystick to the home's corners and into
+    /// the living room, the character stays above the Done button's row, and the zones around it clear of the Done
+    /// button and the banner, on every frame, on the window's shape and on a tall phone's and a tablet's.
+    /// </summary>
+    [Theory]
+    [InlineData(540f, 960f)]
+    [InlineData(900f, 1950f)]
+    [InlineData(1080f, 1440f)]
+    public void Walking_to_the_corner_zones_the_character_and_the_zones_near_it_stay_clear_of_the_done_button_and_the_banner(float width, float height)
+    {
+        using var run = new LevelEndRun();
+        var world = run.World;
+        world.Input.ScreenSize = new Vector2(width, height);
+        run.ToHome();
+        var runner = run.Game.Run;
+        var home = HomeWorld.Shipped;
+        var root = world.FindAll<Room>(includeInactive: true)[0].Entity.Parent!.Parent!;
+        // The finger's lean scales with the screen, as the joystick does.
+        var scale = MathF.Min(width / 1080f, height / 1920f);
+        var walker = new HomeWalker(world, home, root, run.Home) { fingerAt = new Vector2(170f, 640f) * (2f * scale), lean = 160f * 2f * scale };
+        var panel = MenuManager.Instance.gamePanel!;
+        Assert.True(runner.StepUntil(() => panel.IsDoneButtonShown, 60 * 5), "the Done button never came up");
+        runner.StepSeconds(1f);
+        var living = world.FindAll<Room>(includeInactive: true).Single(r => r.roomItem.key == "living_room");
+        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, 5_000);
+        Assert.True(walker.Walk(runner, FloorPlace(root, living.waitZone!.Entity)));
+        Assert.True(runner.StepUntil(() => living.roomItem.unlocked, 60 * 10), "the living room was never bought");
+
+        var brain = world.FindFirst<CameraBrain>()!;
+        var done = panel.doneButton!.Get<UiRect>()!.ScreenRect;
+        var bannerTop = height - UiAdPresenter.BannerHeight * scale;
+        var zones = world.FindAll<WaitZone>(includeInactive: true).Select(z => z.Entity)
+            .Concat(world.FindAll<RewardZone>(includeInactive: true).Select(z => z.Entity)).ToList();
+        var places = new (string What, Vector2 Place)[]
+        {
+            ("the piggy bank's zone, bottom left", Zone(home, "piggy_bank")),
+            ("the cat's zone, bottom right", Zone(home, "adopt_cat")),
+            ("the shelf's zone", home.Areas.Single(a => a.Key == "living_room_shelf").Zone),
+            ("the sofa's zone", home.Areas.Single(a => a.Key == "living_room_sofagroup").Zone),
+            ("the TV's zone", home.Areas.Single(a => a.Key == "living_room_tv").Zone),
+            ("the far end of the hall", home.Rooms[^1].RewardZone),
+            ("the cat's zone again", Zone(home, "adopt_cat")),
+        };
+        var frames = 0;
+        foreach (var (what, place) in places)
+        {
+            walker.GoTo(place);
+            // On the way, and for a second after arriving, as the camera catches up.
+            for (var (frame, standing) = (0, 0); frame < 60 * 30 && standing < 60; frame++)
+            {
+                walker.MoveFinger();
+                runner.Step();
+                frames++;
+                if (!walker.IsWalking) standing++;
+                var character = run.Home.Entity.Position;
+                foreach (var (part, point) in new[] { ("feet", character), ("head", character + new Vector3(0f, CharacterHeight, 0f)) })
+                {
+                    var pixel = brain.WorldToScreen(point);
+                    Assert.True(pixel.Y < done.Y, $"on the way to {what}: the character's {part} at {pixel.X:0},{pixel.Y:0}, down in the Done button's row from {done.Y:0}");
+                }
+                foreach (var zone in zones)
+                {
+                    if (!zone.ActiveInHierarchy) continue;
+                    var centre = FloorPlace(root, zone);
+                    if (Vector2.Distance(centre, walker.Position) > NearZone) continue;
+                    var box = ScreenBox(brain, root, centre);
+                    var covered = box.Intersect(done);
+                    Assert.True(covered.Width * covered.Height <= 0f, $"on the way to {what}, at {walker.Position}: {zone.Name} at {box} under the Done button {done}");
+                    Assert.True(box.Bottom <= bannerTop, $"on the way to {what}, at {walker.Position}: {zone.Name} at {box} runs under the banner from {bannerTop:0}");
+                }
+            }
+            Assert.False(walker.IsWalking, $"the character never reached {what}");
+        }
+        Assert.True(frames > 60 * 10);
+    }
+
+    private static Vector2 Zone(HomeBlueprint home, string prop) => home.Props.Single(p => p.Key == prop).Zone;
+
+    private static Vector2 FloorPlace(Entity root, Entity entity)
+    {
+        var local = root.InverseTransformPoint(entity.Position);
+        return new Vector2(local.X, local.Z);
+    }
+
+    /// <summary>The screen box round a zone's square on the floor.</summary>
+    private static RectF ScreenBox(CameraBrain brain, Entity root, Vector2 centre)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var half = HomeLayout.ZoneSize / 2f;
+        foreach (var corner in new[] { new Vector2(-half, -half), new Vector2(half, -half), new Vector2(-half, half), new Vector2(half, half) })
+        {
+            var place = centre + corner;
+            var pixel = brain.WorldToScreen(root.TransformPoint(new Vector3(place.X, HomeLayout.FloorTop, place.Y)));
+            min = Vector2.Min(min, new Vector2(pixel.X, pixel.Y));
+            max = Vector2.Max(max, new Vector2(pixel.X, pixel.Y));
+        }
+        return new RectF(min, max - min);
     }
 
     [Fact]

@@ -132,7 +132,7 @@ public sealed class PayZoneTests : IDisposable
         _home.Visit(zone, 1f);
 
         Assert.False(room.roomItem.available);
-        Assert.Equal("FURNISH THE\nLIVING ROOM", zone.unlockText!.Text);
+        Assert.Equal("TO OPEN, FURNISH\nTHE LIVING ROOM", zone.unlockText!.Text);
         Assert.True(zone.unlockText.Entity.ActiveSelf);
         Assert.False(zone.titleText!.Entity.ActiveSelf);
         Assert.False(zone.costText!.Entity.ActiveSelf);

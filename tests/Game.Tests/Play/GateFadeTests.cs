@@ -1,5 +1,7 @@
 using System.Numerics;
 using CradleToss.Engine.Cameras;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Input;
 using CradleToss.Game.Tests.Levels;
 using Game.Scripts.LevelManagement;
@@ -53,5 +55,47 @@ public sealed class GateFadeTests
             }
         }
         Assert.True(between > 0, $"{level}: no gate ever came between the camera and the family");
+    }
+
+    public static TheoryData<string> Levels => ShippedLevels.Names;
+
+    /// <summary>
+    /// Only a gate the family has run through comes near enough to the camera to fill much of the view; faded, its panel
+    /// and frame must then be left out of the picture rather than lie over it as a grey sheet.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_gate_lays_a_see_through_sheet_over_a_third_of_the_view(string level)
+    {
+        using var run = new RunFixture(ShippedLevels.Library.All.Single(t => t.Name == level));
+        run.Tap();
+        var input = run.Game.Run.Input;
+        var aspect = input.ScreenSize.X / input.ScreenSize.Y;
+        var queue = new RenderQueue();
+        var drawn = 0;
+        for (var frame = 0; frame < 60 * 70 && run.Level.state == Level.State.Started; frame++)
+        {
+            input.SetMousePosition(new Vector2(270f + 60f * MathF.Sin(frame / 40f), 640f));
+            input.SetMouseButton(MouseButton.Left, true);
+            run.Game.Run.Step();
+
+            queue.Collect(run.Game.World, aspect);
+            var frustum = ViewFrustum.Of(queue.Camera!, aspect);
+            foreach (var item in queue.Transparent)
+            {
+                if (GateOf(item.Renderer.Entity) is not { } gate) continue;
+                drawn++;
+                var share = frustum.ScreenShare(DrawBounds.OfUnitShape(item.World));
+                Assert.True(share < 1f / 3f, $"{level}, frame {frame}: {gate.Entity.Name}'s {item.Renderer.Entity.Name} at alpha {item.Color.A:0.00} covers {share:P0} of the view");
+            }
+        }
+        Assert.True(drawn > 0, $"{level}: no gate was ever drawn see-through");
+    }
+
+    private static Door? GateOf(Entity? entity)
+    {
+        for (; entity is not null; entity = entity.Parent)
+            if (entity.Get<Door>() is { } door) return door;
+        return null;
     }
 }

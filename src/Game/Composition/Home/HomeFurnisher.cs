@@ -124,7 +124,7 @@ public static class HomeFurnisher
         });
     }
 
-    /// <summary>The room's walls that the home's outline does not already give, each built once, with the door's gap and lintel.</summary>
+    /// <summary>The room's walls that the home's outline does not already give, each built once, with the door's gap and threshold.</summary>
     private static void Walls(HomeBlueprint home, RoomBlueprint room, Entity parent, HashSet<(float, float, float, float)> built)
     {
         var (a, b) = (room.From, room.To);
@@ -149,9 +149,24 @@ public static class HomeFurnisher
         var along = Vector2.Normalize(to - from);
         var gapStart = middle - along * (room.DoorWidth / 2f);
         var gapEnd = middle + along * (room.DoorWidth / 2f);
+        // No lintel: from the home camera high above, the doorway is a gap in the wall's cap, and the room's floor runs
+        // through it onto the hall as a threshold.
         Wall(parent, side + " A", from, gapStart, 0f, HomeLayout.WallHeight);
         Wall(parent, side + " B", gapEnd, to, 0f, HomeLayout.WallHeight);
-        Wall(parent, side + " Lintel", gapStart, gapEnd, DoorHeight, HomeLayout.WallHeight);
+        Threshold(parent, side + " Threshold", middle, along, room);
+    }
+
+    /// <summary>How far the threshold runs out past the wall's face, onto the hall.</summary>
+    private const float ThresholdReach = 0.2f;
+
+    private static void Threshold(Entity parent, string name, Vector2 middle, Vector2 along, RoomBlueprint room)
+    {
+        var across = HomeLayout.WallThickness + 2f * ThresholdReach;
+        var size = MathF.Abs(along.X) > MathF.Abs(along.Y)
+            ? new Vector3(room.DoorWidth, HomeLayout.FloorTop, across)
+            : new Vector3(across, HomeLayout.FloorTop, room.DoorWidth);
+        parent.CreateChild(name, new Vector3(middle.X, 0f, middle.Y)).Add<CompositeShape>()
+            .Box(new Vector3(0f, HomeLayout.FloorTop / 2f, 0f), size, room.Floor);
     }
 
     private static void Wall(Entity parent, string name, Vector2 from, Vector2 to, float bottom, float top)

@@ -32,6 +32,20 @@ public sealed class HomeFileTests
         Assert.NotEmpty(home.NextTierLabels);
     }
 
+    [Fact]
+    public void Each_locked_room_of_the_shipped_home_says_which_room_opens_it()
+    {
+        var home = HomeWorld.Shipped;
+        foreach (var room in home.Rooms.Where(r => r.Requires.Count > 0))
+        {
+            // Standing at the door it names, a bare room title would read as that room's name. On its pay zone the
+            // caption goes on two lines, the room it names whole on the second.
+            var opener = Assert.Single(room.Requires.Select(key => home.RoomOf(key)!).Distinct());
+            Assert.Equal($"TO OPEN, FURNISH THE {opener.Title}", room.LockedCaption);
+            Assert.Equal($"TO OPEN, FURNISH\nTHE {opener.Title}", HomeZones.TwoLines(room.LockedCaption));
+        }
+    }
+
     /// <summary>Two rooms, the second waiting for the first's one area, and a piggy bank.</summary>
     private const string Small = """
         {
