@@ -47,7 +47,8 @@ public sealed class DesktopHost
 
         var exitCode = 0;
         SceneRenderer? renderer = null;
-        var sound = RaylibAudioOutput.TryOpen();
+        var sound = RaylibAudioOutput.TryOpen(out var soundOff);
+        if (soundOff is not null) Console.Error.WriteLine($"{WindowTitle}: {soundOff}");
         _sound = sound;
         var previousOutput = AudioOutput.Current;
         if (sound is not null) AudioOutput.Current = sound;

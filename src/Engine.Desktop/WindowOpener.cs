@@ -19,8 +19,11 @@ internal static unsafe class WindowOpener
     internal const string AttemptVariable = "CRADLE_TOSS_WINDOW_ATTEMPT";
 
     private static bool _opening;
+    private static int _firstAttempt = 1;
+    private static int _attempt = 1;
     private static string _title = "";
     private static string _renderer = "";
+    private static string? _refusal;
 
     /// <summary>Opens a window; false with the reason when none could be opened.</summary>
     public static bool TryOpen(int width, int height, string title, ConfigFlags flags, out string failure)
@@ -28,6 +31,7 @@ internal static unsafe class WindowOpener
         failure = DisplayProbe.WhyNoDisplay() ?? "";
         if (failure.Length > 0) return false;
         _title = title;
+        _firstAttempt = TakeHandedOnAttempt();
         try
         {
             Raylib.SetTraceLogCallback(&OnLibraryLog);
@@ -42,6 +46,11 @@ internal static unsafe class WindowOpener
         {
             failure = $"cannot load the graphics library: {e.Message}";
             return false;
+        }
+        finally
+        {
+            // Held through both windows of the multisampling choice, so closing the first never leaves the display empty.
+            DisplayProbe.Release();
         }
     }
 
@@ -70,18 +79,31 @@ internal static unsafe class WindowOpener
     private static string? OpenWithAttempts(int width, int height, string title, ConfigFlags flags) =>
         WindowAttempts.Open(new WindowAttempts.Steps(
             DisplayProbe.WhyUnreachable,
-            () => Create(width, height, title, flags),
+            attempt => Create(width, height, title, flags, attempt),
             () => Raylib.IsWindowReady(),
             CloseLeftovers,
-            Thread.Sleep));
+            Thread.Sleep), _firstAttempt);
 
-    private static void Create(int width, int height, string title, ConfigFlags flags)
+    /// <summary>
+    /// The attempt this process starts on: 1, or the one a process that tried before handed on. Taken out of the
+    /// environment, so what this process starts later counts its own attempts.
+    /// </summary>
+    private static int TakeHandedOnAttempt()
     {
+        var handedOn = Environment.GetEnvironmentVariable(AttemptVariable);
+        Environment.SetEnvironmentVariable(AttemptVariable, null);
+        return int.TryParse(handedOn, out var n) && n > 0 ? n : 1;
+    }
+
+    private static void Create(int width, int height, string title, ConfigFlags flags, int attempt)
+    {
+        _attempt = attempt;
         Raylib.SetConfigFlags(flags);
         _renderer = "";
         // The driver's name comes as an information line while the window opens; only warnings are printed.
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         _opening = true;
+        _refusal = null;
         try
         {
             Raylib.InitWindow(width, height, title);
@@ -90,6 +112,8 @@ internal static unsafe class WindowOpener
         {
             _opening = false;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // A platform error the window survived is printed after all.
+            if (_refusal is not null) Console.Error.WriteLine($"WARNING: GLFW: {_refusal}");
         }
     }
 
@@ -98,7 +122,10 @@ internal static unsafe class WindowOpener
         if (Raylib.GetWindowHandle() != null) Raylib.CloseWindow();
     }
 
-    /// <summary>Raylib's log (warnings and worse): printed as the library would, and watched for a failed platform start.</summary>
+    /// <summary>
+    /// Raylib's log (warnings and worse): printed as the library would, and watched for a failed platform start, whose
+    /// lines are folded into the one line that says the window is tried again.
+    /// </summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnLibraryLog(int level, sbyte* format, sbyte* arguments)
     {
@@ -110,8 +137,17 @@ internal static unsafe class WindowOpener
             if (_opening && at >= 0) _renderer = message[(at + rendererLine.Length)..].Trim();
             return;
         }
+        var formatText = new string(format);
+        if (_opening && formatText.StartsWith("GLFW: Error", StringComparison.Ordinal))
+        {
+            // Kept for the retry's own line, which says it once: "X11: Failed to open display :1".
+            const string description = "Description: ";
+            var at = message.IndexOf(description, StringComparison.Ordinal);
+            _refusal = at >= 0 ? message[(at + description.Length)..].Trim() : message;
+            return;
+        }
+        if (_opening && IsPlatformFailure(formatText)) TryAgainInFreshProcess();
         Console.Error.WriteLine($"{(TraceLogLevel)level switch { TraceLogLevel.Error => "ERROR", TraceLogLevel.Fatal => "FATAL", _ => "WARNING" }}: {message}");
-        if (_opening && IsPlatformFailure(new string(format))) TryAgainInFreshProcess();
     }
 
     /// <summary>Whether a Raylib log line (its format text) says its platform layer could not start the window.</summary>
@@ -122,21 +158,22 @@ internal static unsafe class WindowOpener
     /// <summary>Never returns: runs the same command line again and exits with its code, or exits with 1 when out of attempts.</summary>
     private static void TryAgainInFreshProcess()
     {
-        var attempt = int.TryParse(Environment.GetEnvironmentVariable(AttemptVariable), out var n) && n > 0 ? n : 1;
-        if (attempt >= WindowAttempts.Count)
+        var next = _attempt + 1;
+        var why = _refusal is null ? "" : $" ({_refusal})";
+        if (next > WindowAttempts.Count)
         {
-            Console.Error.WriteLine($"{_title}: could not open a window: the display refused the connection. Tried {WindowAttempts.Count} times.");
+            Console.Error.WriteLine($"{_title}: could not open a window: the display refused the connection{why}. Tried {WindowAttempts.Count} times.");
             Environment.Exit(1);
         }
 
-        Console.Error.WriteLine($"{_title}: the display refused the window; trying again ({attempt + 1} of {WindowAttempts.Count}).");
-        Thread.Sleep(WindowAttempts.Pause * attempt);
+        Console.Error.WriteLine($"{_title}: the display refused the window{why}; trying again ({next} of {WindowAttempts.Count}).");
+        Thread.Sleep(WindowAttempts.WaitBefore(next));
         var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
         var arguments = Environment.GetCommandLineArgs();
         // Under the dotnet launcher the first argument is the program's assembly; an app host takes only the arguments.
         var first = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? 0 : 1;
         for (var i = first; i < arguments.Length; i++) start.ArgumentList.Add(arguments[i]);
-        start.Environment[AttemptVariable] = (attempt + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        start.Environment[AttemptVariable] = next.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
             using var retry = Process.Start(start)!;

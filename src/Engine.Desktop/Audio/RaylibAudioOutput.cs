@@ -1,4 +1,5 @@
 using CradleToss.Engine.Audio;
+using CradleToss.Engine.Hosting;
 using Raylib_cs;
 
 namespace CradleToss.Engine.Desktop.Audio;
@@ -29,18 +30,39 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private RaylibAudioOutput() { }
 
-    /// <summary>Opens the sound device; returns null when there is none, so the caller keeps the silent output.</summary>
-    public static RaylibAudioOutput? TryOpen()
+    /// <summary>
+    /// Opens the sound device; returns null when there is none, so the caller keeps the silent output, with the one
+    /// line to tell the player why sound is off. Where nothing can play, no device is asked for (<see cref="SoundDevices"/>),
+    /// and the libraries' own lines of a failed open stay out of the console.
+    /// </summary>
+    public static RaylibAudioOutput? TryOpen(out string? soundOff)
     {
+        soundOff = null;
+        if (!SoundDevices.MayHaveOne())
+        {
+            soundOff = "no sound device was found; sound is off.";
+            return null;
+        }
+        // The host prints the library's warnings; a failed open is said once, below, instead.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrors.Silence();
         try
         {
             Raylib.InitAudioDevice();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            soundOff = $"the sound library could not be loaded ({e.Message}); sound is off.";
             return null;
         }
-        return Raylib.IsAudioDeviceReady() ? new RaylibAudioOutput() : null;
+        finally
+        {
+            AlsaErrors.Restore();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
+        soundOff = "no sound device could be opened; sound is off.";
+        return null;
     }
 
     public void Play(AudioClip clip, float volume, float pitch, MixerChannel? channel)

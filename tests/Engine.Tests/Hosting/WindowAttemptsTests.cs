@@ -10,6 +10,7 @@ public sealed class WindowAttemptsTests
         private int _attempt;
         public List<string> Calls { get; } = [];
         public List<TimeSpan> Waits { get; } = [];
+        public List<int> Attempts { get; } = [];
 
         private char Now => script[Math.Min(_attempt, script.Length - 1)];
 
@@ -21,7 +22,11 @@ public sealed class WindowAttemptsTests
                 _attempt++;
                 return "cannot open the display ':9'.";
             },
-            () => Calls.Add("create"),
+            attempt =>
+            {
+                Calls.Add("create");
+                Attempts.Add(attempt);
+            },
             () =>
             {
                 var ready = Now == 'r';
@@ -58,6 +63,29 @@ public sealed class WindowAttemptsTests
         WindowAttempts.Open(display.Steps);
 
         Assert.Equal(WindowAttempts.Count - 1, display.Waits.Count);
-        for (var i = 0; i < display.Waits.Count; i++) Assert.Equal(WindowAttempts.Pause * (i + 1), display.Waits[i]);
+        for (var i = 0; i < display.Waits.Count; i++) Assert.Equal(WindowAttempts.WaitBefore(i + 2), display.Waits[i]);
+        Assert.Equal(TimeSpan.Zero, WindowAttempts.WaitBefore(1));
+        // A refusal is mostly over in a moment, so the first wait is short; later ones grow but none stalls for long.
+        Assert.InRange(display.Waits[0], TimeSpan.FromMilliseconds(100), TimeSpan.FromMilliseconds(500));
+        for (var i = 1; i < display.Waits.Count; i++) Assert.InRange(display.Waits[i], display.Waits[i - 1], TimeSpan.FromSeconds(5));
+        // A display that stays busy is given about 20 seconds before the host gives up.
+        Assert.InRange(display.Waits.Sum(w => w.TotalSeconds), 15, 20);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 4)]
+    [InlineData(WindowAttempts.Count, WindowAttempts.Count)]
+    // A number past the last (a stray setting) still makes one attempt rather than none.
+    [InlineData(WindowAttempts.Count + 5, WindowAttempts.Count)]
+    [InlineData(0, 1)]
+    public void A_fresh_process_goes_on_from_the_attempt_it_is_handed_and_waits_only_after_its_own_first(int handed, int first)
+    {
+        var display = new ScriptedDisplay("n");
+
+        Assert.Equal("the window did not become ready.", WindowAttempts.Open(display.Steps, handed));
+
+        Assert.Equal(Enumerable.Range(first, WindowAttempts.Count - first + 1), display.Attempts);
+        Assert.Equal(Enumerable.Range(first + 1, WindowAttempts.Count - first).Select(WindowAttempts.WaitBefore), display.Waits);
     }
 }

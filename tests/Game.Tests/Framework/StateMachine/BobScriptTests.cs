@@ -142,4 +142,42 @@ public sealed class BobScriptTests : IDisposable
         Assert.Equal(BobStates.Run, State);
         Assert.Equal([Illegal(BobStates.Pause, BobStates.Die), Illegal(BobStates.Walk, BobStates.Walk)], Errors);
     }
+
+    [Theory]
+    [InlineData(BobStates.Start, new Key[0])]
+    [InlineData(BobStates.Walk, new[] { Key.W })]
+    [InlineData(BobStates.Run, new[] { Key.W, Key.R })]
+    [InlineData(BobStates.Attack, new[] { Key.W, Key.A })]
+    [InlineData(BobStates.Pause, new[] { Key.W, Key.P })]
+    public void S_outside_death_does_nothing_and_writes_nothing(BobStates state, Key[] path)
+    {
+        Reach(path);
+        Assert.Equal(state, State);
+
+        var withS = LinesOf(() => Press(Key.S));
+        var without = LinesOf(() => _run.Step());
+
+        // The frame with S writes what any frame in that state writes, and no error.
+        Assert.Equal(without, withS);
+        Assert.Equal(state, State);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void An_attack_paused_midway_starts_over_when_the_pause_ends_and_then_returns_to_the_pause()
+    {
+        Reach(Key.W, Key.A);
+        _run.Step(7);
+        Press(Key.P);
+        Assert.Equal(BobStates.Pause, State);
+
+        Press(Key.P);
+        Assert.Equal(BobStates.Attack, State);
+        _run.Step(15);
+        Assert.Equal(BobStates.Attack, State);
+        _run.Step();
+
+        Assert.Equal(BobStates.Pause, State);
+        Assert.Empty(Errors);
+    }
 }
