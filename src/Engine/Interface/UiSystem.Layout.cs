@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Rendering;
 
@@ -71,18 +70,17 @@ public sealed partial class UiSystem
             blocks &= group.BlocksPointer;
         }
 
-        var nodes = canvas.Nodes;
-        var n = nodes.Count;
-        CollectionsMarshal.SetCount(nodes, n + 1);
-        ref var node = ref CollectionsMarshal.AsSpan(nodes)[n];
-        node.Entity = entity;
-        node.Frame = frame;
-        node.Alpha = alpha;
-        node.Interactable = interactable;
-        node.BlocksPointer = blocks;
-        node.CatchesPointer = parts.CatchesPointer;
-        node.Clipped = clipped;
-        node.Clip = clip;
+        canvas.Nodes.Add(new UiNode
+        {
+            Entity = entity,
+            Frame = frame,
+            Alpha = alpha,
+            Interactable = interactable,
+            BlocksPointer = blocks,
+            CatchesPointer = parts.CatchesPointer,
+            Clipped = clipped,
+            Clip = clip,
+        });
 
         // A pressed button is drawn a little smaller about its centre, with everything on it; touches keep the full size.
         var pressed = _anyPress && parts.Button is { PressedScale: not 1f } button && IsPressing(button);
@@ -119,27 +117,25 @@ public sealed partial class UiSystem
         var scrollbar = parts.Scroll is { Enabled: true, ShowScrollbar: true } scroll ? scroll : null;
         if (!parts.Draws && scrollbar is null) return;
 
-        // Written in place: the item is large, and this runs for every element of every frame.
-        var items = canvas.DrawItems;
-        var index = items.Count;
-        CollectionsMarshal.SetCount(items, index + 1);
-        ref var item = ref CollectionsMarshal.AsSpan(items)[index];
         var toScreen = frame.ToScreen;
         for (var i = 0; i < _pressScales.Count; i++) toScreen *= _pressScales[i];
-        item.ToScreen = toScreen;
-        item.Rect = frame.Rect;
-        item.Alpha = alpha;
-        item.Clipped = clipped;
-        item.Clip = clip;
-        item.Image = parts.Image;
-        item.ImageTint = parts.Image is not null && parts.Button is { Enabled: true } button ? button.CurrentTint : Rgba.White;
-        item.Toggle = parts.Toggle;
-        item.Slider = parts.Slider;
-        item.Field = parts.Field;
-        item.Dropdown = parts.Dropdown;
-        item.Text = parts.Text;
-        item.Joystick = parts.Joystick;
-        item.Scrollbar = scrollbar;
+        canvas.DrawItems.Add(new UiDrawItem
+        {
+            ToScreen = toScreen,
+            Rect = frame.Rect,
+            Alpha = alpha,
+            Clipped = clipped,
+            Clip = clip,
+            Image = parts.Image,
+            ImageTint = parts.Image is not null && parts.Button is { Enabled: true } button ? button.CurrentTint : Rgba.White,
+            Toggle = parts.Toggle,
+            Slider = parts.Slider,
+            Field = parts.Field,
+            Dropdown = parts.Dropdown,
+            Text = parts.Text,
+            Joystick = parts.Joystick,
+            Scrollbar = scrollbar,
+        });
     }
 
     /// <summary>
