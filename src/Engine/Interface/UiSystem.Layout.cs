@@ -4,33 +4,18 @@ using CradleToss.Engine.Rendering;
 
 namespace CradleToss.Engine.Interface;
 
-// The layout pass: every canvas placed into drawing order, for the lookups and for the draw list, in one walk.
+// The layout pass: every canvas placed into drawing order for the lookups and, before a frame is drawn, into the draw list,
+// in one walk.
 public sealed partial class UiSystem
 {
     private readonly UiDrawList _drawList = new();
     private readonly List<Matrix3x2> _pressScales = [];
     private long _drawnFrame = -1;
+    private bool _forDrawing;
     private bool _anyPress;
 
-    /// <summary>Lays every canvas out again, into drawing order, and fills the draw list.</summary>
-    public void RefreshLayout()
-    {
-        _layoutFrame = GameTime.FrameCount;
-        _layoutScreen = World.Input.ScreenSize;
-        _layers.Clear();
-        _pressScales.Clear();
-        _anyPress = false;
-        foreach (var pointer in _pointers.Values) _anyPress |= pointer is { IsDown: true, PressTarget: not null };
-        foreach (var canvas in _canvases)
-        {
-            if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
-            Read(canvas.Entity, out var parts);
-            LayOutCanvas(canvas, parts, UiLayout.CanvasFrame(canvas), 1f, true, true, false, default);
-        }
-        SortLayers();
-        ForgetHidden();
-        _drawList.Fill(_layers, Popup);
-    }
+    /// <summary>Lays every canvas out again, into drawing order, for the lookups (hit tests, taps).</summary>
+    public void RefreshLayout() => LayOutAll(forDrawing: false);
 
     /// <summary>
     /// Lays the interface out for the frame about to be shown and returns what to draw; a host calls it once per drawn
@@ -39,9 +24,30 @@ public sealed partial class UiSystem
     /// </summary>
     public UiDrawList LayOutForDrawing()
     {
-        RefreshLayout();
+        LayOutAll(forDrawing: true);
         _drawnFrame = GameTime.FrameCount;
         return _drawList;
+    }
+
+    private void LayOutAll(bool forDrawing)
+    {
+        _layoutFrame = GameTime.FrameCount;
+        _layoutScreen = World.Input.ScreenSize;
+        _forDrawing = forDrawing;
+        _layers.Clear();
+        _pressScales.Clear();
+        _anyPress = false;
+        if (forDrawing)
+            foreach (var pointer in _pointers.Values) _anyPress |= pointer is { IsDown: true, PressTarget: not null };
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
+            Read(canvas.Entity, out var parts);
+            LayOutCanvas(canvas, parts, UiLayout.CanvasFrame(canvas), 1f, true, true, false, default);
+        }
+        SortLayers();
+        ForgetHidden();
+        if (forDrawing) _drawList.Fill(_layers, Popup);
     }
 
     /// <summary>Lays out again unless it was already done this frame, or drawn at the end of the last one, for this screen size.</summary>
@@ -55,7 +61,7 @@ public sealed partial class UiSystem
     private void LayOutCanvas(UiCanvas canvas, in ElementParts parts, in UiFrame frame, float alpha, bool interactable, bool blocks, bool clipped, RectF clip)
     {
         canvas.Nodes.Clear();
-        canvas.DrawItems.Clear();
+        if (_forDrawing) canvas.DrawItems.Clear();
         canvas.LayerIndex = _layers.Count;
         _layers.Add(canvas);
         LayOut(canvas, canvas.Entity, parts, frame, alpha, interactable, blocks, clipped, clip);
@@ -89,7 +95,7 @@ public sealed partial class UiSystem
             var centre = parts.Rect is null ? Vector2.Zero : frame.Rect.Transform(frame.ToScreen).Center;
             _pressScales.Add(Matrix3x2.CreateScale(parts.Button!.PressedScale, centre));
         }
-        if (parts.Draws || parts.Scroll is not null) AddDrawItem(canvas, parts, frame, alpha, clipped, clip);
+        if (_forDrawing && (parts.Draws || parts.Scroll is not null)) AddDrawItem(canvas, parts, frame, alpha, clipped, clip);
 
         if (parts.Scroll is { Enabled: true })
         {
