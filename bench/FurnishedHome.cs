@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.ArcadeIdleSystem;
+using CradleToss.ScriptedPlayers;
 using Game.Composition.Home;
 using Game.Scripts.Play.Collectibles;
 

@@ -5,6 +5,7 @@ using CradleToss.Engine.Core;
 using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
+using CradleToss.ScriptedPlayers;
 using Game.Composition.Home;
 using Game.Platform;
 using Game.Platform.Ads;

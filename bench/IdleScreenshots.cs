@@ -1,6 +1,7 @@
 using CradleToss.Engine.Diagnostics;
 using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Saving;
+using CradleToss.ScriptedPlayers;
 using Game.Composition;
 using Game.Composition.Demos.Idle;
 

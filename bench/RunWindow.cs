@@ -12,8 +12,13 @@ internal sealed class RunWindow : IDisposable
     public const int Height = 960;
 
     private readonly SceneRenderer _renderer;
+    private readonly InterfaceRenderer _interface;
 
-    private RunWindow() => _renderer = new SceneRenderer();
+    private RunWindow()
+    {
+        _renderer = new SceneRenderer();
+        _interface = new InterfaceRenderer();
+    }
 
     /// <summary>The window, or null with the reason when none can be opened here.</summary>
     public static RunWindow? TryOpen(out string reason) =>
@@ -32,7 +37,7 @@ internal sealed class RunWindow : IDisposable
     {
         Raylib.BeginDrawing();
         _renderer.Draw(world);
-        InterfaceRenderer.Draw(world);
+        _interface.Draw(world);
         if (screenshot is not null) Capture(screenshot);
         Raylib.EndDrawing();
     }
@@ -57,7 +62,7 @@ internal sealed class RunWindow : IDisposable
     public void Dispose()
     {
         _renderer.Dispose();
-        InterfaceRenderer.Unload();
+        _interface.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -17,9 +17,9 @@ namespace CradleToss.Bench;
 
 /// <summary>
 /// ui_frame_ms and ui_frame_alloc_bytes: one headless frame of the game scene on displayed level 2 before the first
-/// touch, with the HUD, the upgrade panel, the start overlay and the tutorial arrow up, laid out once more after its
-/// step as the renderer would before drawing (goals: under 0.3 ms, and no allocation while no number on screen
-/// changes). The level is a plain road, so the figure is the interface's own; <see cref="RunFrame"/> weighs a shipped
+/// touch, with the HUD, the upgrade panel, the start overlay and the tutorial arrow up, laid out into its draw list after
+/// its step as the renderer has it done before drawing (goals: under 0.3 ms, and no allocation while no number on
+/// screen changes). The level is a plain road, so the figure is the interface's own; <see cref="RunFrame"/> weighs a shipped
 /// level in play. For the time the money counter runs: a coin flies into it every half second, and each landing
 /// changes the count. The allocation is weighed over frames where nothing changes.
 /// </summary>
@@ -84,7 +84,7 @@ public static class UiFrame
         public void Frame()
         {
             _runner.Step();
-            UiSystem.Of(_runner.World).RefreshLayout();
+            UiSystem.Of(_runner.World).LayOutForDrawing();
         }
 
         public Entity PickupPoint()

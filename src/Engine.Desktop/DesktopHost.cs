@@ -26,6 +26,7 @@ public sealed class DesktopHost
     private readonly HostOptions _options;
     private int _appliedFrameRate = int.MinValue;
     private RaylibAudioOutput? _sound;
+    private InterfaceRenderer? _interface;
 
     public DesktopHost(World world, HostOptions options)
     {
@@ -55,6 +56,7 @@ public sealed class DesktopHost
         try
         {
             renderer = new SceneRenderer();
+            _interface = new InterfaceRenderer();
             var closedByPlayer = RunFrames(renderer, ref exitCode);
             if (closedByPlayer && _options.ScreenshotPath is not null)
             {
@@ -74,7 +76,8 @@ public sealed class DesktopHost
         {
             _world.Shutdown();
             renderer?.Dispose();
-            InterfaceRenderer.Unload();
+            _interface?.Dispose();
+            _interface = null;
             if (sound is not null)
             {
                 AudioOutput.Current = previousOutput;
@@ -128,7 +131,7 @@ public sealed class DesktopHost
     private void DrawFrame(SceneRenderer renderer)
     {
         renderer.Draw(_world);
-        InterfaceRenderer.Draw(_world);
+        _interface!.Draw(_world);
     }
 
     private void ApplyFrameRate()

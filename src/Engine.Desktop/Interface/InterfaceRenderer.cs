@@ -8,119 +8,83 @@ using Raylib_cs;
 namespace CradleToss.Engine.Desktop.Interface;
 
 /// <summary>
-/// Draws every canvas of a world over the 3D pass. Call <see cref="Draw"/> once per frame between
-/// BeginDrawing and EndDrawing, after EndMode3D; call <see cref="Unload"/> before closing the window.
-/// Fonts and textures load on the first draw. Shapes look smoothest with the window's 4x MSAA hint on.
+/// Draws a world's interface over the 3D pass, from the draw list its layout fills (<see cref="UiSystem.LayOutForDrawing"/>).
+/// Call <see cref="Draw"/> once per frame between BeginDrawing and EndDrawing, after EndMode3D; dispose of it before
+/// the window closes. Made once the window is open, as it loads the fonts. Shapes look smoothest with the window's 4x
+/// MSAA hint on.
 /// </summary>
-public static class InterfaceRenderer
+public sealed class InterfaceRenderer : IDisposable
 {
-    private static UiFonts? _fonts;
-    private static RaylibTextMeasurer? _measurer;
-    private static UiTextures? _textures;
-    private static readonly List<UiButton> PressedButtons = [];
-    private static readonly Vector2[] FanPoints = new Vector2[130];
-    private static Matrix3x2 _matrix;
-    private static bool _scissorOn;
-    private static RectF _scissor;
+    private readonly UiFonts _fonts;
+    private readonly RaylibTextMeasurer _measurer;
+    private readonly UiTextures _textures = new();
+    private readonly Vector2[] _fanPoints = new Vector2[130];
+    private Matrix3x2 _matrix;
+    private bool _scissorOn;
+    private RectF _scissor;
+    private bool _localClipRestore;
+    private RectF _localClipPrevious;
 
-    public static void Draw(World world)
+    public InterfaceRenderer()
+    {
+        _fonts = new UiFonts();
+        _measurer = new RaylibTextMeasurer(_fonts);
+    }
+
+    public void Draw(World world)
     {
         if (world.IsShutDown) return;
-        _fonts ??= new UiFonts();
-        _measurer ??= new RaylibTextMeasurer(_fonts);
-        _textures ??= new UiTextures();
-
         var ui = UiSystem.Of(world);
         ui.TextMeasurer = _measurer;
-        ui.RefreshLayout();
+        var list = ui.LayOutForDrawing();
 
-        PrepareNodes(ui);
+        var items = list.Items;
+        RequireGlyphs(items);
         _fonts.ApplyPendingGlyphs();
 
-        var layers = ui.Layers;
-        for (var l = 0; l < layers.Count; l++)
-        {
-            var nodes = layers[l].Nodes;
-            for (var i = 0; i < nodes.Count; i++) DrawNode(nodes[i]);
-        }
+        for (var i = 0; i < items.Count; i++) DrawItem(items[i]);
         SetScissor(false, default);
-        if (ui.Popup is UiDropdown { IsOpen: true } dropdown) DrawDropdownList(dropdown);
+        if (list.OpenList is { } dropdown) DrawDropdownList(dropdown, list.OpenListToScreen);
     }
 
-    /// <summary>Frees the fonts and textures; the next <see cref="Draw"/> loads them again.</summary>
-    public static void Unload()
+    /// <summary>Frees the fonts and textures.</summary>
+    public void Dispose()
     {
-        _fonts?.Dispose();
-        _textures?.Dispose();
-        _fonts = null;
-        _measurer = null;
-        _textures = null;
+        _fonts.Dispose();
+        _textures.Dispose();
     }
 
-    /// <summary>Queues the glyphs this frame's texts need and finds the pressed buttons, in one walk.</summary>
-    private static void PrepareNodes(UiSystem ui)
+    /// <summary>Queues the glyphs this frame's texts need, before any is drawn.</summary>
+    private void RequireGlyphs(IReadOnlyList<UiDrawItem> items)
     {
-        PressedButtons.Clear();
-        var layers = ui.Layers;
-        for (var l = 0; l < layers.Count; l++)
-            foreach (var node in layers[l].Nodes)
-            {
-                var e = node.Entity;
-                if (e.Get<UiText>() is { Enabled: true } text) _fonts!.Require(text.DisplayText);
-                if (e.Get<UiTextField>() is { Enabled: true } field) { _fonts!.Require(field.Text); _fonts.Require(field.Placeholder); }
-                if (e.Get<UiDropdown>() is { Enabled: true } dropdown)
-                    foreach (var option in dropdown.Options) _fonts!.Require(option);
-                if (e.Get<UiButton>() is { PressedScale: not 1f, IsPressed: true } button) PressedButtons.Add(button);
-            }
-    }
-
-    // A pressed button shrinks a little about its centre, with everything on it.
-    private static Matrix3x2 PressAdjusted(in UiNode node)
-    {
-        var matrix = node.Frame.ToScreen;
-        if (PressedButtons.Count == 0) return matrix;
-        foreach (var button in PressedButtons)
+        for (var i = 0; i < items.Count; i++)
         {
-            if (!node.Entity.IsChildOf(button.Entity)) continue;
-            var centre = button.Get<UiRect>()?.ScreenRect.Center ?? Vector2.Zero;
-            matrix *= Matrix3x2.CreateScale(button.PressedScale, centre);
+            var item = items[i];
+            if (item.Text is { } text) _fonts.Require(text.DisplayText);
+            if (item.Field is { } field) { _fonts.Require(field.Text); _fonts.Require(field.Placeholder); }
+            if (item.Dropdown is { } dropdown)
+                foreach (var option in dropdown.Options) _fonts.Require(option);
         }
-        return matrix;
     }
 
-    private static void DrawNode(in UiNode node)
+    private void DrawItem(in UiDrawItem item)
     {
-        if (node.Alpha <= 0f) return;
-        var e = node.Entity;
-        var image = e.Get<UiImage>();
-        var text = e.Get<UiText>();
-        var toggle = e.Get<UiToggle>();
-        var slider = e.Get<UiSlider>();
-        var field = e.Get<UiTextField>();
-        var dropdown = e.Get<UiDropdown>();
-        var scroll = e.Get<UiScrollView>();
-        var joystick = e.Get<UiJoystick>();
-        if (image is null && text is null && toggle is null && slider is null && field is null && dropdown is null && scroll is null && joystick is null) return;
-
-        SetScissor(node.Clipped, node.Clip);
+        if (item.Alpha <= 0f) return;
+        SetScissor(item.Clipped, item.Clip);
         Rlgl.PushMatrix();
-        _matrix = PressAdjusted(node);
+        _matrix = item.ToScreen;
         Rlgl.MultMatrixf(ToRaylib(_matrix));
-        var rect = node.Frame.Rect;
-        var alpha = node.Alpha;
+        var rect = item.Rect;
+        var alpha = item.Alpha;
 
-        if (image is { Enabled: true })
-        {
-            var tint = e.Get<UiButton>() is { Enabled: true } button ? button.CurrentTint : Rgba.White;
-            DrawImage(image, rect, image.Color * tint, alpha);
-        }
-        if (toggle is { Enabled: true }) DrawToggle(toggle, rect, alpha);
-        if (slider is { Enabled: true }) DrawSlider(slider, rect, alpha);
-        if (field is { Enabled: true }) DrawField(field, rect, alpha);
-        if (dropdown is { Enabled: true }) DrawDropdown(dropdown, rect, alpha);
-        if (text is { Enabled: true }) DrawLabel(text, rect, alpha);
-        if (joystick is { Enabled: true }) DrawJoystick(joystick, rect, alpha);
-        if (scroll is { Enabled: true, ShowScrollbar: true } && scroll.ScrollbarThumb is { } thumb)
+        if (item.Image is { } image) DrawImage(image, rect, image.Color * item.ImageTint, alpha);
+        if (item.Toggle is { } toggle) DrawToggle(toggle, rect, alpha);
+        if (item.Slider is { } slider) DrawSlider(slider, rect, alpha);
+        if (item.Field is { } field) DrawField(field, rect, alpha);
+        if (item.Dropdown is { } dropdown) DrawDropdown(dropdown, rect, alpha);
+        if (item.Text is { } text) DrawLabel(text, rect, alpha);
+        if (item.Joystick is { } joystick) DrawJoystick(joystick, rect, alpha);
+        if (item.Scrollbar is { ScrollbarThumb: { } thumb } scroll)
             Raylib.DrawRectangleRounded(ToRl(thumb), 1f, 8, ToColor(scroll.ScrollbarColor, alpha));
 
         Rlgl.PopMatrix();
@@ -128,14 +92,14 @@ public static class InterfaceRenderer
 
     // Shapes.
 
-    private static void DrawImage(UiImage image, RectF rect, Rgba color, float alpha)
+    private void DrawImage(UiImage image, RectF rect, Rgba color, float alpha)
     {
         if (rect.Width <= 0f || rect.Height <= 0f || image.FillAmount <= 0f) return;
         var c = ToColor(color, alpha);
         if (c.A == 0) return;
         var fill = image.FillAmount;
 
-        if (image.TextureName is { } name && _textures!.Get(name) is { } texture)
+        if (image.TextureName is { } name && _textures.Get(name) is { } texture)
         {
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
             var dest = ToRl(rect);
@@ -163,7 +127,7 @@ public static class InterfaceRenderer
         DrawShape(image.Shape, rect, image.CornerRadius, c);
     }
 
-    private static void DrawShape(ImageShape shape, RectF rect, float radius, Color c)
+    private void DrawShape(ImageShape shape, RectF rect, float radius, Color c)
     {
         switch (shape)
         {
@@ -181,7 +145,7 @@ public static class InterfaceRenderer
     }
 
     // Clockwise from twelve o'clock; a circle is cut as a sector, other shapes along their rectangle.
-    private static void DrawRadial(ImageShape shape, RectF rect, float fill, Color c)
+    private void DrawRadial(ImageShape shape, RectF rect, float fill, Color c)
     {
         var centre = rect.Center;
         if (shape == ImageShape.Circle)
@@ -192,12 +156,12 @@ public static class InterfaceRenderer
         }
         var steps = Math.Max(2, (int)MathF.Ceiling(fill * 120f));
         var count = 0;
-        for (var i = steps; i >= 0 && count < FanPoints.Length - 1; i--)
+        for (var i = steps; i >= 0 && count < _fanPoints.Length - 1; i--)
         {
             var angle = -MathF.PI / 2f + fill * MathF.Tau * i / steps;
-            FanPoints[count++] = PointOnRect(rect, centre, angle);
+            _fanPoints[count++] = PointOnRect(rect, centre, angle);
         }
-        for (var i = 0; i < count - 1; i++) Raylib.DrawTriangle(centre, FanPoints[i], FanPoints[i + 1], c);
+        for (var i = 0; i < count - 1; i++) Raylib.DrawTriangle(centre, _fanPoints[i], _fanPoints[i + 1], c);
     }
 
     private static Vector2 PointOnRect(RectF rect, Vector2 centre, float angle)
@@ -210,7 +174,7 @@ public static class InterfaceRenderer
 
     // Widgets.
 
-    private static void DrawToggle(UiToggle toggle, RectF rect, float alpha)
+    private void DrawToggle(UiToggle toggle, RectF rect, float alpha)
     {
         var on = toggle.IsOn;
         Raylib.DrawRectangleRounded(ToRl(rect), 1f, 16, ToColor(on ? toggle.OnColor : toggle.OffColor, alpha));
@@ -221,7 +185,7 @@ public static class InterfaceRenderer
         Raylib.DrawCircleV(centre, radius, ToColor(toggle.KnobColor, alpha));
     }
 
-    private static void DrawSlider(UiSlider slider, RectF rect, float alpha)
+    private void DrawSlider(UiSlider slider, RectF rect, float alpha)
     {
         var trackHeight = slider.ShowKnob ? rect.Height * 0.45f : rect.Height;
         var track = new RectF(rect.X, rect.Center.Y - trackHeight * 0.5f, rect.Width, trackHeight);
@@ -240,7 +204,7 @@ public static class InterfaceRenderer
         Raylib.DrawCircleV(knob, radius * 0.42f, ToColor(slider.FillColor, alpha));
     }
 
-    private static void DrawField(UiTextField field, RectF rect, float alpha)
+    private void DrawField(UiTextField field, RectF rect, float alpha)
     {
         var inner = new RectF(rect.X + field.Padding, rect.Y, MathF.Max(0f, rect.Width - 2f * field.Padding), rect.Height);
         var size = field.FontSize;
@@ -256,7 +220,7 @@ public static class InterfaceRenderer
         else
         {
             // Shift the text left when the caret would leave the box.
-            caretX = _measurer!.MeasureWidth(field.Text.AsSpan(0, field.Caret), size, false);
+            caretX = _measurer.MeasureWidth(field.Text.AsSpan(0, field.Caret), size, false);
             var offset = field.ScrollOffset;
             if (caretX - offset > inner.Width) offset = caretX - inner.Width;
             if (caretX - offset < 0f) offset = caretX;
@@ -273,7 +237,7 @@ public static class InterfaceRenderer
         }
     }
 
-    private static void DrawDropdown(UiDropdown dropdown, RectF rect, float alpha)
+    private void DrawDropdown(UiDropdown dropdown, RectF rect, float alpha)
     {
         var caption = dropdown.SelectedText ?? "";
         var size = dropdown.FontSize;
@@ -290,9 +254,8 @@ public static class InterfaceRenderer
             Raylib.DrawTriangle(new Vector2(arrow.X - w, arrow.Y - h), new Vector2(arrow.X, arrow.Y + h), new Vector2(arrow.X + w, arrow.Y - h), color);
     }
 
-    private static void DrawDropdownList(UiDropdown dropdown)
+    private void DrawDropdownList(UiDropdown dropdown, Matrix3x2 matrix)
     {
-        if (!UiRectFrame(dropdown.Entity, out var matrix)) return;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(ToRaylib(matrix));
         var first = dropdown.OptionRect(0);
@@ -312,17 +275,7 @@ public static class InterfaceRenderer
         Rlgl.PopMatrix();
     }
 
-    /// <summary>The element's own space to the screen, the same transform its option hit test inverts.</summary>
-    private static bool UiRectFrame(Entity entity, out Matrix3x2 matrix)
-    {
-        matrix = Matrix3x2.Identity;
-        if (entity.Get<UiRect>() is null || !UiLayout.Resolve(entity, out var frame)) return false;
-        if (frame.Rect.Width <= 0f || frame.Rect.Height <= 0f) return false;
-        matrix = frame.ToScreen;
-        return true;
-    }
-
-    private static void DrawJoystick(UiJoystick joystick, RectF rect, float alpha)
+    private void DrawJoystick(UiJoystick joystick, RectF rect, float alpha)
     {
         if (!joystick.IsHeld && !joystick.VisibleWhenIdle) return;
         var centre = joystick.IsHeld ? joystick.Center : rect.Center;
@@ -334,9 +287,9 @@ public static class InterfaceRenderer
 
     // Text.
 
-    private static void DrawLabel(UiText text, RectF rect, float alpha)
+    private void DrawLabel(UiText text, RectF rect, float alpha)
     {
-        var layout = text.LayoutFor(rect.Width, _measurer!);
+        var layout = text.LayoutFor(rect.Width, _measurer);
         var display = text.DisplayText;
         var lines = layout.Lines;
         var segments = layout.Segments;
@@ -348,14 +301,14 @@ public static class InterfaceRenderer
             {
                 var segment = segments[s];
                 // Segments of different sizes share the line's bottom.
-                var lineHeight = _measurer!.LineHeight(segment.FontSize);
+                var lineHeight = _measurer.LineHeight(segment.FontSize);
                 var y = origin.Y + line.Height - lineHeight + (lineHeight - segment.FontSize) * 0.5f;
                 DrawRun(display, segment.Start, segment.Length, new Vector2(origin.X + segment.X, y), segment.FontSize, text.Bold, text.Color, alpha);
             }
         }
     }
 
-    private static void DrawRun(string text, int start, int length, Vector2 position, float size, bool bold, Rgba color, float alpha)
+    private void DrawRun(string text, int start, int length, Vector2 position, float size, bool bold, Rgba color, float alpha)
     {
         var c = ToColor(color, alpha);
         if (c.A == 0) return;
@@ -366,14 +319,14 @@ public static class InterfaceRenderer
             Rune.DecodeFromUtf16(span, out var rune, out var used);
             span = span[used..];
             var cp = rune.Value;
-            if (cp != ' ') Raylib.DrawTextCodepoint(_fonts!.FontFor(cp, bold), cp, new Vector2(x, position.Y), size, c);
-            x += _measurer!.Advance(cp, size, bold);
+            if (cp != ' ') Raylib.DrawTextCodepoint(_fonts.FontFor(cp, bold), cp, new Vector2(x, position.Y), size, c);
+            x += _measurer.Advance(cp, size, bold);
         }
     }
 
     // Clipping. Scissor rectangles are in screen pixels.
 
-    private static void SetScissor(bool on, RectF clip)
+    private void SetScissor(bool on, RectF clip)
     {
         if (on == _scissorOn && (!on || clip == _scissor)) return;
         if (_scissorOn) Raylib.EndScissorMode();
@@ -382,10 +335,7 @@ public static class InterfaceRenderer
         if (on) Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
     }
 
-    private static bool _localClipRestore;
-    private static RectF _localClipPrevious;
-
-    private static void BeginLocalClip(RectF local)
+    private void BeginLocalClip(RectF local)
     {
         var screen = local.Transform(_matrix);
         _localClipRestore = _scissorOn;
@@ -393,7 +343,7 @@ public static class InterfaceRenderer
         SetScissor(true, _scissorOn ? _scissor.Intersect(screen) : screen);
     }
 
-    private static void EndLocalClip() => SetScissor(_localClipRestore, _localClipPrevious);
+    private void EndLocalClip() => SetScissor(_localClipRestore, _localClipPrevious);
 
     // Conversions.
 

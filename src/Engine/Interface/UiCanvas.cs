@@ -21,6 +21,7 @@ public sealed class UiCanvas : Component
     public int SortOrder { get; set; }
 
     internal List<UiNode> Nodes { get; } = [];
+    internal List<UiDrawItem> DrawItems { get; } = [];
     internal int LayerIndex { get; set; }
 
     /// <summary>Screen pixels per reference unit for a screen of the given size.</summary>

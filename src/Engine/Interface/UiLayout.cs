@@ -15,9 +15,11 @@ internal static class UiLayout
     }
 
     /// <summary>The frame an entity's own content and children are laid out in, given its parent's.</summary>
-    public static UiFrame Combine(in UiFrame parent, Entity entity)
+    public static UiFrame Combine(in UiFrame parent, Entity entity) => Combine(parent, entity, entity.Get<UiRect>());
+
+    /// <summary>As <see cref="Combine(in UiFrame, Entity)"/>, with the entity's rectangle already found (null without one).</summary>
+    public static UiFrame Combine(in UiFrame parent, Entity entity, UiRect? rect)
     {
-        var rect = entity.Get<UiRect>();
         if (rect is null) return parent with { ParentToScreen = parent.ToScreen };
 
         var p = parent.Rect;

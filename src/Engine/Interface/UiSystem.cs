@@ -7,6 +7,8 @@ namespace CradleToss.Engine.Interface;
 /// The interface of one world: its canvases, laid out into drawing order, the pointer and selection
 /// state, and the lookups that world code asks ("is this touch on the interface?"). Created on demand
 /// by <see cref="Of"/>; the pointer is handled early in every frame, before ordinary components run.
+/// One layout pass places every element for the lookups and fills the draw list a renderer draws
+/// (<see cref="LayOutForDrawing"/>).
 /// </summary>
 public sealed partial class UiSystem : WorldSystem
 {
@@ -95,126 +97,11 @@ public sealed partial class UiSystem : WorldSystem
         (element as IUiSelectable)?.Selected();
     }
 
-    /// <summary>Lays every canvas out again, into drawing order. The renderer calls it before drawing.</summary>
-    public void RefreshLayout()
-    {
-        _layoutFrame = GameTime.FrameCount;
-        _layoutScreen = World.Input.ScreenSize;
-        _layers.Clear();
-        foreach (var canvas in _canvases)
-        {
-            if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
-            var frame = UiLayout.CanvasFrame(canvas);
-            LayOutCanvas(canvas, frame, 1f, true, true, false, default);
-        }
-        SortLayers();
-        ForgetHidden();
-    }
-
     /// <summary>A selected element or open list that has gone from the screen is no longer selected or open.</summary>
     private void ForgetHidden()
     {
         if (SelectedElement is { IsActiveAndEnabled: false }) Select(null);
         if (Popup is Component { IsActiveAndEnabled: false } closedPopup) ClosePopup((IUiPopup)closedPopup);
-    }
-
-    /// <summary>Lays out again unless it was already done this frame for this screen size.</summary>
-    internal void EnsureLayout()
-    {
-        if (_layoutFrame != GameTime.FrameCount || _layoutScreen != World.Input.ScreenSize) RefreshLayout();
-    }
-
-    private void LayOutCanvas(UiCanvas canvas, in UiFrame frame, float alpha, bool interactable, bool blocks, bool clipped, RectF clip)
-    {
-        canvas.Nodes.Clear();
-        canvas.LayerIndex = _layers.Count;
-        _layers.Add(canvas);
-        LayOut(canvas, canvas.Entity, frame, alpha, interactable, blocks, clipped, clip);
-    }
-
-    private void LayOut(UiCanvas canvas, Entity entity, in UiFrame frame, float alpha, bool interactable, bool blocks, bool clipped, RectF clip)
-    {
-        var catches = ReadElement(entity, out var group, out var scroll);
-        if (group is { Enabled: true })
-        {
-            alpha *= group.Alpha;
-            interactable &= group.Interactable;
-            blocks &= group.BlocksPointer;
-        }
-
-        canvas.Nodes.Add(new UiNode
-        {
-            Entity = entity,
-            Frame = frame,
-            Alpha = alpha,
-            Interactable = interactable,
-            BlocksPointer = blocks,
-            CatchesPointer = catches,
-            Clipped = clipped,
-            Clip = clip,
-        });
-
-        if (scroll is { Enabled: true })
-        {
-            var bounds = frame.Rect.Transform(frame.ToScreen);
-            clip = clipped ? clip.Intersect(bounds) : bounds;
-            clipped = true;
-        }
-
-        var children = entity.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            if (!child.ActiveInHierarchy) continue;
-            var childFrame = UiLayout.Combine(frame, child);
-            var nested = child.Get<UiCanvas>();
-            if (nested is { Enabled: true }) LayOutCanvas(nested, childFrame, alpha, interactable, blocks, clipped, clip);
-            else LayOut(canvas, child, childFrame, alpha, interactable, blocks, clipped, clip);
-        }
-    }
-
-    /// <summary>
-    /// In one pass over the entity's components: its group and scroll view (the first of each, as Get finds them), and
-    /// whether it catches touches.
-    /// </summary>
-    private static bool ReadElement(Entity entity, out UiGroup? group, out UiScrollView? scroll)
-    {
-        group = null;
-        scroll = null;
-        var catches = false;
-        var components = entity.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.IsDestroyed) continue;
-            if (c is UiGroup g) group ??= g;
-            if (c is UiScrollView v) scroll ??= v;
-            if (catches || !c.Enabled) continue;
-            catches = c switch
-            {
-                UiImage image => image.CatchesPointer,
-                UiText text => text.CatchesPointer,
-                IUiPointerHandler or IUiDragHandler or IUiScrollHandler => true,
-                _ => false,
-            };
-        }
-        return catches;
-    }
-
-    // Stable: equal sort orders keep the order the layout met them in.
-    private void SortLayers()
-    {
-        for (var i = 1; i < _layers.Count; i++)
-        {
-            var item = _layers[i];
-            var j = i - 1;
-            while (j >= 0 && _layers[j].SortOrder > item.SortOrder)
-            {
-                _layers[j + 1] = _layers[j];
-                j--;
-            }
-            _layers[j + 1] = item;
-        }
     }
 
     /// <summary>The topmost element under the screen point that catches touches, or null.</summary>

@@ -52,29 +52,17 @@ public sealed class Area : Component, IWaitZone, ISaveData
     {
         if (areaItem.completed || !areaItem.available || areaItem.CurrentUpgrade is not { } level) return;
         if (arcadePlayer.Currency is not { amount: > 0 } money) return;
-        if (!level.completed)
+        if (!level.completed && waitZone.TakeInto(level.cost, arcadePlayer))
         {
-            var cost = level.cost;
-            // Never more than the character has, nor than the level still lacks.
-            var take = Math.Min(Math.Min(waitZone.dropCount, money.amount), Math.Max(0, cost.price - cost.paidPrice));
-            if (take > 0)
+            UpgradeLevel();
+            waitZone.FinishZone();
+            HomeAnalytics.Send(HomeAnalytics.BuyEvent, new Dictionary<string, object>
             {
-                arcadePlayer.DecreaseCurrency(take);
-                cost.paidPrice += take;
-            }
-            if (cost.paidPrice >= cost.price)
-            {
-                cost.paidPrice = cost.price;
-                UpgradeLevel();
-                waitZone.FinishZone();
-                HomeAnalytics.Send(HomeAnalytics.BuyEvent, new Dictionary<string, object>
-                {
-                    ["name"] = areaItem.key,
-                    ["level_upgrade"] = areaItem.currentLevel,
-                    ["price"] = cost.price,
-                    ["player_money"] = HomeAnalytics.MoneyText(money.amount),
-                });
-            }
+                ["name"] = areaItem.key,
+                ["level_upgrade"] = areaItem.currentLevel,
+                ["price"] = level.cost.price,
+                ["player_money"] = HomeAnalytics.MoneyText(money.amount),
+            });
         }
         waitZone.UpdateUI(areaItem);
     }

@@ -21,4 +21,11 @@ public sealed class Cost
 
     /// <summary>The advertisements still missing (never below 0); the "completed" of the home's analytics events.</summary>
     [JsonIgnore] public int CompletedRewards => Math.Max(0, Saturating.Subtract(rewards, remainingRewards));
+
+    /// <summary>
+    /// What a pay zone takes into this price on one frame: its drop, but never more than the money held nor than the price
+    /// still lacks, and never below 0.
+    /// </summary>
+    public int PayZoneTake(int dropCount, int moneyHeld) =>
+        Math.Max(0, Math.Min(Math.Min(dropCount, moneyHeld), Saturating.Subtract(price, paidPrice)));
 }

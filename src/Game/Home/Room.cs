@@ -79,21 +79,12 @@ public sealed class Room : Component, IRewardZone, IWaitZone, ISaveData
     {
         if (roomItem.unlocked || roomItem.completed || !roomItem.available) return;
         if (arcadePlayer.Currency is not { amount: > 0 } money) return;
-        var cost = roomItem.cost;
-        // Never more than the character has, nor than the room still lacks.
-        var take = Math.Min(Math.Min(wtZone.dropCount, money.amount), Math.Max(0, cost.price - cost.paidPrice));
-        if (take > 0)
+        if (wtZone.TakeInto(roomItem.cost, arcadePlayer))
         {
-            arcadePlayer.DecreaseCurrency(take);
-            cost.paidPrice += take;
-        }
-        if (cost.paidPrice >= cost.price)
-        {
-            cost.paidPrice = cost.price;
             HomeAnalytics.Send(HomeAnalytics.BuyEvent, new Dictionary<string, object>
             {
                 ["name"] = roomItem.key,
-                ["price"] = cost.price,
+                ["price"] = roomItem.cost.price,
                 ["player_money"] = HomeAnalytics.MoneyText(money.amount),
             });
             Unlock();

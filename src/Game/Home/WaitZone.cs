@@ -90,6 +90,23 @@ public sealed class WaitZone : Component, ITriggerHandler
         if ((player.Currency?.amount ?? 0) != before) _tookMoney = true;
     }
 
+    /// <summary>
+    /// One frame's take into a price: the character's money goes down by <see cref="Cost.PayZoneTake"/> and the price's
+    /// paid part up by as much. True once the price is paid in full; the paid part then stops at the price.
+    /// </summary>
+    public bool TakeInto(Cost cost, ArcadeIdlePlayer player)
+    {
+        var take = cost.PayZoneTake(dropCount, player.Currency?.amount ?? 0);
+        if (take > 0)
+        {
+            player.DecreaseCurrency(take);
+            cost.paidPrice += take;
+        }
+        if (cost.paidPrice < cost.price) return false;
+        cost.paidPrice = cost.price;
+        return true;
+    }
+
     /// <summary>Ends the take for this visit; the floor goes back to the neutral colour.</summary>
     public void FinishZone()
     {

@@ -135,20 +135,12 @@ public sealed class LevelEndPlatform : Component, ILevelEndStair, INextTier
     /// <summary>The highest stair below the locked one whose job the baby level reaches; the first stair when none does.</summary>
     public void FindTargetStair(int babyLevel)
     {
-        _targetStair = null;
-        foreach (var stair in stairs)
-        {
-            if (stair == _lockedStair) break;
-            var job = jobReferences?.GetJobItemBy(stair.jobLevelType);
-            if (job is null)
-            {
-                Log.Warning($"The job table has no {stair.jobLevelType}; the baby cannot stop on that stair.");
-                continue;
-            }
-            // The last stair that qualifies wins: the minimum levels need not rise.
-            if (babyLevel >= job.minLevel) _targetStair = stair;
-        }
-        _targetStair ??= stairs.Length > 0 ? stairs[0] : null;
+        // The stairs are the eight jobs, so their list fits on the stack and a level end allocates nothing here.
+        var jobs = stairs.Length <= 32 ? stackalloc JobLevelType[stairs.Length] : new JobLevelType[stairs.Length];
+        for (var i = 0; i < stairs.Length; i++) jobs[i] = stairs[i].jobLevelType;
+        var locked = _lockedStair is null ? -1 : Array.IndexOf(stairs, _lockedStair);
+        var target = JobStairs.TargetIndex(jobs, locked, jobReferences, babyLevel);
+        _targetStair = target >= 0 ? stairs[target] : null;
     }
 
     /// <summary>Starts the level end: the parents wave the baby off and it jumps onto the stairs.</summary>

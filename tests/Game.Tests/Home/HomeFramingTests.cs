@@ -6,6 +6,7 @@ using CradleToss.Engine.Rendering;
 using Corvane.Managers;
 using CradleToss.Engine.Core;
 using CradleToss.Game.Tests.LevelEnd;
+using CradleToss.ScriptedPlayers;
 using Game.Composition.Home;
 using Game.Composition.Menus;
 using Game.Scripts.Play.Collectibles;

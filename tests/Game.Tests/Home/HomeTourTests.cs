@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.ArcadeIdleSystem;
 using CradleToss.Engine.Core;
 using CradleToss.Game.Tests.LevelEnd;
+using CradleToss.ScriptedPlayers;
 using Game.Composition.Home;
 using Game.Scripts.Play.Collectibles;
 

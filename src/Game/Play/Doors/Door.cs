@@ -62,35 +62,15 @@ public sealed class Door : Component, ITriggerHandler
 
         var manager = CollectibleManager.Instance;
         var level = manager.GetCurrencyAddIfNotExists(CollectibleItemType.BabyLevel).amount;
-        var change = Saturating.Truncate(CalculateMath(level));
-        if (change == 0) return;
-
-        switch (multiplexerType)
-        {
-            case MultiplexerType.Add: manager.AddAmount(multiplexerValue, CollectibleItemType.BabyLevel, null); break;
-            case MultiplexerType.Sub: manager.RemoveAmount(multiplexerValue, CollectibleItemType.BabyLevel); break;
-            case MultiplexerType.Mul: manager.AddAmount(change, CollectibleItemType.BabyLevel, null); break;
-            case MultiplexerType.Div: manager.RemoveAmount(change, CollectibleItemType.BabyLevel); break;
-        }
+        var change = GateMath.ChangeFor(multiplexerType, multiplexerValue, level);
+        if (change.Effect == GateEffect.None) return;
+        if (change.Effect == GateEffect.Add) manager.AddAmount(change.Amount, CollectibleItemType.BabyLevel, null);
+        else manager.RemoveAmount(change.Amount, CollectibleItemType.BabyLevel);
         (type == DoorType.Negative ? negativeFeedbacks : positiveFeedbacks).PlayFeedbacksHapticEnabled();
     }
 
-    /// <summary>
-    /// For Add and Sub the resulting level; for Mul the amount to add and for Div the amount to remove.
-    /// A level of 0 gives 0 whatever the operation, and so does a division by 0.
-    /// </summary>
-    public float CalculateMath(float value)
-    {
-        if (value == 0f) return 0f;
-        return multiplexerType switch
-        {
-            MultiplexerType.Add => multiplexerValue + value,
-            MultiplexerType.Sub => value - multiplexerValue,
-            MultiplexerType.Mul => multiplexerValue * value - value,
-            MultiplexerType.Div => multiplexerValue == 0 ? 0f : value - value / multiplexerValue,
-            _ => value,
-        };
-    }
+    /// <summary>The gate's figure at this level (see <see cref="GateMath.Figure"/>).</summary>
+    public float CalculateMath(float value) => GateMath.Figure(multiplexerType, multiplexerValue, value);
 
     /// <summary>The operation's sign followed by the value: "+2", "-1", "x3", "÷2".</summary>
     public string GetSymbol()

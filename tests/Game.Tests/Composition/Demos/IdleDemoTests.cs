@@ -2,6 +2,7 @@ using System.Numerics;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Saving;
+using CradleToss.ScriptedPlayers;
 using Corvane.IdleSystem.Buildings;
 using Corvane.IdleSystem.Buildings.Storages;
 using Corvane.IdleSystem.Configs;

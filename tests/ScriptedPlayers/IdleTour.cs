@@ -1,8 +1,10 @@
-using CradleToss.Engine.Hosting;
+using System.Numerics;
 using Corvane.IdleSystem.Configs;
 using Corvane.IdleSystem.Objects.Slots;
+using CradleToss.Engine.Hosting;
+using Game.Composition.Demos.Idle;
 
-namespace Game.Composition.Demos.Idle;
+namespace CradleToss.ScriptedPlayers;
 
 /// <summary>
 /// A scripted play of the idle demo through its moments, with the stick, as a player would: the sawmill's pallet

@@ -1,14 +1,18 @@
+using System.Numerics;
+using CradleToss.Engine.Core;
 using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Input;
+using CradleToss.Engine.Mathematics;
+using Game.Composition.Home;
 using Game.Scripts.Play.End;
 
-namespace Game.Composition.Home;
+namespace CradleToss.ScriptedPlayers;
 
 /// <summary>
 /// Walks the home character to a floor place by holding the joystick as a player's finger would: out of the room it is
 /// in by the door, along the middle of the hall, and in by the door of the room it goes to. The finger moves between
 /// frames, as a real one does: call <see cref="MoveFinger"/> before each step of the world, or let <see cref="Walk"/>
-/// step it. A tool for the tests, the bench and the screenshots; the game itself never makes one.
+/// step it. A tool for the tests, the bench and the screenshots, which the game does not reference.
 /// </summary>
 public sealed class HomeWalker(World world, HomeBlueprint home, Entity homeRoot, ArcadeIdlePlayer character)
 {

@@ -1,8 +1,9 @@
+using System.Numerics;
+using Corvane.IdleSystem.Objects;
 using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Input;
-using Corvane.IdleSystem.Objects;
 
-namespace Game.Composition.Demos.Idle;
+namespace CradleToss.ScriptedPlayers;
 
 /// <summary>
 /// Walks the demo's carrier by holding the on-screen stick with the mouse, the way a player's finger would: press in
