@@ -1,3 +1,4 @@
+using CradleToss.Engine.Saving;
 using System.Globalization;
 using Corvane.Managers;
 using Corvane.Utilities;
@@ -39,7 +40,7 @@ public sealed class RewardObject : Component, IRewardZone, ISaveData
         if (Item is { } item)
         {
             if (GameManager.HasInstance) GameManager.Instance.buildingTiers.ApplyPropCost(item);
-            item.cost.remainingRewards = Math.Max(0, item.cost.remainingRewards);
+            item.cost.remainingRewards = SavedValue.Clamp(item.cost.remainingRewards, 0, int.MaxValue, $"{item.key} {nameof(Cost.remainingRewards)}", HomeSaving.FileName);
         }
         Initialise();
         if (rewardZone.Exists()) rewardZone.listener = this;
@@ -145,7 +146,6 @@ public sealed class RewardObject : Component, IRewardZone, ISaveData
         var saved = World.Saves.Load(item.key, item, HomeSaving.FileName);
         _persistData = saved;
         if (ReferenceEquals(saved, item)) return;
-        saved.cost ??= new Cost();
         item.owned = saved.owned;
         item.cost.remainingRewards = saved.cost.remainingRewards;
         item.cost.paidPrice = saved.cost.paidPrice;
