@@ -24,6 +24,24 @@ public sealed class HomeSaveTests : IDisposable
 
     private T? OnDisk<T>(string key, string file) where T : class => new SaveStore(_folder.Path).Load<T?>(key, null, file);
 
+    [Theory]
+    [InlineData("""{ "note": "\ud800" }""")]
+    [InlineData("""{ "living_room_tv": { "key": "living_room_tv", "title": "T\udfffV" } }""")]
+    public void A_home_file_holding_half_a_character_still_takes_a_purchase_with_its_money(string homeFile)
+    {
+        Directory.CreateDirectory(_folder.Path);
+        File.WriteAllText(Path.Combine(_folder.Path, HomeSaving.FileName + ".json"), homeFile);
+        var home = Start();
+        var living = home.Room("living_room");
+        home.Money.amount = 1200;
+        home.Visit(living.waitZone!, 4f);
+
+        Assert.True(OnDisk<RoomItem>("living_room", HomeSaving.FileName)!.unlocked);
+        var money = OnDisk<List<CurrencyItem>>(CollectibleManager.SaveKey, CollectibleManager.SaveKey)!.Single(c => c.type == CollectibleItemType.Money);
+        Assert.Equal(200, money.amount);
+        Assert.Single(Directory.GetFiles(_folder.Path, HomeSaving.FileName + ".json.corrupt-*"));
+    }
+
     [Fact]
     public void A_purchase_is_on_disk_with_the_money_it_cost_at_once()
     {
