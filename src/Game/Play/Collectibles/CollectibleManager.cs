@@ -110,6 +110,17 @@ public sealed class CollectibleManager : Singleton<CollectibleManager>, ISaveDat
     }
 
     /// <summary>
+    /// Saves every currency for a purchase between runs: stored as <see cref="SaveData"/> stores them, the baby level at 0,
+    /// but the running baby level is left as it is, since the run about to start begins from it.
+    /// </summary>
+    public void SaveWithRunningBabyLevel()
+    {
+        var baby = GetCurrencyAddIfNotExists(CollectibleItemType.BabyLevel);
+        var stored = currencies.ConvertAll(item => item == baby ? new CurrencyItem { type = item.type, inLevelAmount = item.inLevelAmount } : item);
+        World.Saves.Save(SaveKey, stored, SaveKey);
+    }
+
+    /// <summary>
     /// Restores each currency's balance from the saved record of the same type, resets the level's gains,
     /// announces every record and then sets the baby level to its upgrade's level. A currency without a saved
     /// record keeps its amount; a saved currency the list lacks is added. What a saved list holds that the game never
