@@ -16,13 +16,15 @@ internal static class SaveFile
 
     /// <summary>
     /// The file's object, or an empty object when the file is absent. A file that is not a JSON object is moved aside
-    /// (never deleted) and reads as absent. Text in it that could never be written back is cleaned, with a copy of the
-    /// file kept aside first; a link that leads nowhere reads as absent. Each of these is reported in one line.
+    /// (never deleted) and reads as absent, and a link that leads nowhere reads as absent, each reported in one line.
+    /// Text in it that could never be written back is cleaned out; <paramref name="cleanedKeys"/> names the top-level
+    /// keys it was under, for the caller to report and keep a copy of the file.
     /// </summary>
     /// <exception cref="IOException">The file exists but could not be read or moved aside.</exception>
     /// <exception cref="UnauthorizedAccessException">The file (or a folder in its place) may not be read.</exception>
-    public static JsonObject Read(string path, Action<string>? moment = null)
+    public static JsonObject Read(string path, Action<string>? moment, out List<string> cleanedKeys)
     {
+        cleanedKeys = [];
         byte[] bytes;
         try
         {
@@ -38,8 +40,7 @@ internal static class SaveFile
         var repaired = SaveText.Repair(bytes, out var damagedKeys);
         if (TryParseObject(repaired) is { } content)
         {
-            if (damagedKeys.Count > 0)
-                Log.Error($"Save file '{path}' holds text that is not UTF-8 or only half a character under {Quoted(damagedKeys)}; {KeepCopy(path)}, and that text was cleaned out.");
+            cleanedKeys = damagedKeys;
             return content;
         }
 
@@ -125,20 +126,14 @@ internal static class SaveFile
 
     /// <summary>
     /// Keeps a copy of a file that holds damage it reads past, next to it under the name a corrupt file gets, so the
-    /// next save cannot lose what was in it; says where, or why no copy could be made, for the report's line.
+    /// next save cannot lose what was in it. The file itself stays for its other keys.
     /// </summary>
-    public static string KeepCopy(string path)
+    /// <exception cref="IOException">The copy could not be written.</exception>
+    public static string CopyAside(string path)
     {
-        try
-        {
-            var asidePath = AsidePath(path);
-            File.Copy(path, asidePath);
-            return $"a copy of the file was kept at '{asidePath}'";
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return $"no copy of the file could be kept ({exception.Message})";
-        }
+        var asidePath = AsidePath(path);
+        File.Copy(path, asidePath);
+        return asidePath;
     }
 
     public static string Quoted(IEnumerable<string> names) => string.Join(", ", names.Select(name => $"'{name}'"));

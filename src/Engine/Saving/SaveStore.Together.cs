@@ -104,7 +104,7 @@ public sealed partial class SaveStore
         JsonObject journal;
         try
         {
-            journal = SaveFile.Read(JournalPath, BeforeDiskChange);
+            journal = ReadFile(JournalPath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

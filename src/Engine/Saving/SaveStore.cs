@@ -22,6 +22,8 @@ public sealed partial class SaveStore
     private readonly Dictionary<string, JsonObject> files = new(FileNameComparer);
     // The keys of each file read from disk and checked, or written by this store, so each is checked and reported once.
     private readonly Dictionary<string, HashSet<string>> checkedKeys = new(FileNameComparer);
+    // The copy kept this session of each damaged file: it holds the file as it was first read, so one is enough.
+    private readonly Dictionary<string, string> copiesKept = new(FileNameComparer);
 
     public SaveStore(string folder)
     {
@@ -73,6 +75,8 @@ public sealed partial class SaveStore
         catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or NotSupportedException or JsonException)
         {
             StopFiles([PathOf(file)], exception.Message);
+            // A change saved together is then not written at all: it must never reach the disk in part.
+            together?.Add(file);
             return;
         }
         content[key] = node;
@@ -116,17 +120,41 @@ public sealed partial class SaveStore
     private void Report(string key, string file, SavedRecordCheck.Findings findings)
     {
         var path = PathOf(file);
+        var missing = findings.Missing.Count > 0 ? $"has no {SaveFile.Quoted(findings.Missing)}" : null;
         if (findings.Nulls.Count > 0)
-            Log.Error($"Saved value '{key}' in '{path}' holds null for {SaveFile.Quoted(findings.Nulls)}, which are never empty; {SaveFile.KeepCopy(path)}, and they read as their defaults.");
-        if (findings.Missing.Count > 0)
-            Log.Warning($"Saved value '{key}' in '{path}' has no {SaveFile.Quoted(findings.Missing)}; their defaults are used.");
+            Log.Error($"Saved value '{key}' in '{path}' holds null for {SaveFile.Quoted(findings.Nulls)}, which are never empty{(missing is null ? "" : " and " + missing)}; {KeepCopy(path)}, and they read as their defaults.");
+        else if (missing is not null)
+            Log.Warning($"Saved value '{key}' in '{path}' {missing}; their defaults are used.");
     }
 
     private void KeepUnreadableAside(string key, string file, JsonObject content, Type type, Exception exception)
     {
         var path = PathOf(file);
-        Log.Error($"Saved value '{key}' in '{path}' cannot be read as {type.Name} ({exception.Message}); {SaveFile.KeepCopy(path)}, and the default is used.");
+        Log.Error($"Saved value '{key}' in '{path}' cannot be read as {type.Name} ({exception.Message}); {KeepCopy(path)}, and the default is used.");
         content.Remove(key);
+    }
+
+    /// <summary>Keeps a copy of a damaged file aside, once a session; says where, or why none could be made, for the report's line.</summary>
+    private string KeepCopy(string path)
+    {
+        try
+        {
+            if (!copiesKept.TryGetValue(path, out var aside)) copiesKept[path] = aside = SaveFile.CopyAside(path);
+            return $"a copy of the file was kept at '{aside}'";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"no copy of the file could be kept ({exception.Message})";
+        }
+    }
+
+    /// <summary>A file as <see cref="SaveFile.Read"/> gives it, its cleaned text reported with a copy of the file kept aside.</summary>
+    private JsonObject ReadFile(string path)
+    {
+        var content = SaveFile.Read(path, BeforeDiskChange, out var cleaned);
+        if (cleaned.Count > 0)
+            Log.Error($"Save file '{path}' holds text that is not UTF-8 or only half a character under {SaveFile.Quoted(cleaned)}; {KeepCopy(path)}, and that text was cleaned out.");
+        return content;
     }
 
     public bool Exists(string key, string file)
@@ -183,7 +211,7 @@ public sealed partial class SaveStore
         var path = PathOf(file);
         try
         {
-            content = SaveFile.Read(path, BeforeDiskChange);
+            content = ReadFile(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -86,6 +86,30 @@ public sealed class SaveStoreFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_change_saved_together_with_a_value_no_writer_takes_reaches_the_disk_in_no_part()
+    {
+        var store = new SaveStore(folder.Path);
+        store.Save("Money", 500, "CollectibleData");
+        store.Save("Level", 1, "LevelData");
+
+        store.SaveTogether(() =>
+        {
+            store.Save("Money", 400, "CollectibleData");
+            store.Save("living_room", float.NaN, "HomeTier1");
+        });
+        store.Save("Money", 300, "CollectibleData");
+        store.Save("Level", 2, "LevelData");
+
+        var restarted = new SaveStore(folder.Path);
+        Assert.Equal(500, restarted.Load("Money", 0, "CollectibleData"));
+        Assert.False(restarted.Exists("living_room", "HomeTier1"));
+        Assert.Equal(2, restarted.Load("Level", 0, "LevelData"));
+        Assert.Equal(300, store.Load("Money", 0, "CollectibleData"));
+        Assert.Equal(2, log.Errors.Count());
+        Assert.All(log.Entries, entry => Assert.Null(entry.StackTrace));
+    }
+
+    [Fact]
     public void A_start_clears_every_temp_file_left_by_a_crash_and_keeps_the_copies_of_damaged_files()
     {
         var corrupt = "LevelData.json.corrupt-20240101T000000000Z";
