@@ -163,7 +163,7 @@ public sealed class Area : Component, IWaitZone, ISaveData
         _persistData = saved;
         if (ReferenceEquals(saved, areaItem)) return;
         var levels = areaItem.levelItems;
-        var savedLevels = saved.levelItems;
+        var savedLevels = saved.levelItems ?? [];
         for (var i = 0; i < levels.Count && i < savedLevels.Count; i++)
         {
             if (savedLevels[i] is not { } savedLevel)
@@ -172,7 +172,7 @@ public sealed class Area : Component, IWaitZone, ISaveData
                 continue;
             }
             levels[i].completed = savedLevel.completed;
-            levels[i].cost = savedLevel.cost;
+            if (savedLevel.cost is { } cost) levels[i].cost = cost;
         }
         areaItem.currentLevel = SavedValue.Clamp(saved.currentLevel, 0, levels.Count, $"{DataKey} {nameof(AreaItem.currentLevel)}", HomeSaving.FileName);
         areaItem.available = saved.available;

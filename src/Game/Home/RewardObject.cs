@@ -1,5 +1,5 @@
-using CradleToss.Engine.Saving;
 using System.Globalization;
+using CradleToss.Engine.Saving;
 using Corvane.Managers;
 using Corvane.Utilities;
 using Game.Scripts.Play.Collectibles;
@@ -146,6 +146,7 @@ public sealed class RewardObject : Component, IRewardZone, ISaveData
         var saved = World.Saves.Load(item.key, item, HomeSaving.FileName);
         _persistData = saved;
         if (ReferenceEquals(saved, item)) return;
+        saved.cost ??= new Cost();
         item.owned = saved.owned;
         item.cost.remainingRewards = saved.cost.remainingRewards;
         item.cost.paidPrice = saved.cost.paidPrice;

@@ -164,6 +164,7 @@ public sealed class Room : Component, IRewardZone, IWaitZone, ISaveData
         var saved = World.Saves.Load(DataKey, roomItem, HomeSaving.FileName);
         _persistData = saved;
         if (ReferenceEquals(saved, roomItem)) return;
+        saved.cost ??= new Cost();
         roomItem.cost.paidPrice = saved.cost.paidPrice;
         roomItem.cost.remainingRewards = saved.cost.remainingRewards;
         roomItem.available = saved.available;

@@ -1,5 +1,5 @@
-using Corvane.ArcadeIdleSystem;
 using CradleToss.Engine.Cameras;
+using Corvane.ArcadeIdleSystem;
 using Corvane.Managers;
 using Game.Platform;
 using Game.Scripts.LevelManagement;
