@@ -9,9 +9,9 @@ namespace CradleToss.Bench;
 
 /// <summary>
 /// One life of the game in the kill test, in a process of its own: it checks what the last kill left (every save file
-/// parses; once the game has started no temp file is left; the state is the one the ledger last recorded, or what the
-/// move under way may have made of it), then plays levels until it is killed, at a chosen save moment or by the tool.
-/// Each finding is one line on standard output: "torn: ...", "left behind: ...", "lost: ...".
+/// parses; once the game has started no temp file and no journal is left; the state is the one the ledger last
+/// recorded, or what the move under way may have made of it), then plays levels until it is killed, at a chosen save
+/// moment or by the tool. Each finding is one line on standard output: "torn: ...", "left behind: ...", "lost: ...".
 /// </summary>
 internal static class KillTestLife
 {
@@ -35,7 +35,8 @@ internal static class KillTestLife
         }
 
         using var run = new LevelRun(saves: saves, configureRemote: QuickAds, beforeDiskChange: Moment);
-        foreach (var left in Directory.GetFiles(saves, "*.tmp-*")) Console.WriteLine($"left behind: {Path.GetFileName(left)}");
+        foreach (var left in Directory.GetFiles(saves, "*.tmp-*").Append(Path.Combine(saves, SaveStore.JournalFileName)).Where(File.Exists))
+            Console.WriteLine($"left behind: {Path.GetFileName(left)}");
         var found = KillTestState.OfGame(run.World);
         var (done, begun) = ledger.Read();
         if (done is not null && KillTestMoves.Judge(begun ?? KillTestMoves.Start, done, found) is { } why) Console.WriteLine($"lost: {why}");
