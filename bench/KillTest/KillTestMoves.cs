@@ -43,7 +43,7 @@ internal static class KillTestMoves
         foreach (var key in before.Numbers.Keys.Union(found.Numbers.Keys))
         {
             if (key == KillTestState.Money) continue;
-            if (before.IsHome(key) ? found[key] < before[key] : found[key] != before[key]) return false;
+            if (KillTestState.IsHome(key) ? found[key] < before[key] : found[key] != before[key]) return false;
         }
         return found.Name == before.Name
                && found[KillTestState.Money] + found.HomePaid == before[KillTestState.Money] + before.HomePaid;

@@ -60,7 +60,7 @@ internal sealed class KillTestState
     /// <summary>All the money paid into the home's zones, kept in the home's records.</summary>
     public long HomePaid => Numbers.Where(n => n.Key.EndsWith(PaidSuffix, StringComparison.Ordinal)).Sum(n => n.Value);
 
-    public bool IsHome(string key) => key.StartsWith("area ", StringComparison.Ordinal) || key.StartsWith("room ", StringComparison.Ordinal)
+    public static bool IsHome(string key) => key.StartsWith("area ", StringComparison.Ordinal) || key.StartsWith("room ", StringComparison.Ordinal)
                                       || key.StartsWith("prop ", StringComparison.Ordinal);
 
     public KillTestState With(string key, long value) => new()
