@@ -30,7 +30,8 @@ internal static class ChildProcess
         }
     }
 
-    public static Outcome Run(string argument, TimeSpan timeout)
+    /// <summary>This program started again with <paramref name="arguments"/>, its output and errors read by the caller.</summary>
+    public static Process Start(params string[] arguments)
     {
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find this program's path");
         var info = new ProcessStartInfo(self)
@@ -41,8 +42,13 @@ internal static class ChildProcess
         };
         // Under `dotnet bench.dll` the process path is the dotnet host, which needs the assembly first.
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(ChildProcess).Assembly.Location);
-        info.ArgumentList.Add(argument);
-        using var child = Process.Start(info) ?? throw new InvalidOperationException("could not start the measuring process");
+        foreach (var argument in arguments) info.ArgumentList.Add(argument);
+        return Process.Start(info) ?? throw new InvalidOperationException("could not start a process of this program");
+    }
+
+    public static Outcome Run(string argument, TimeSpan timeout)
+    {
+        using var child = Start(argument);
         var errors = child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput.ReadToEndAsync();
         if (!child.WaitForExit(timeout))

@@ -36,20 +36,24 @@ internal sealed class LevelRun : IDisposable
     private int _frame;
     private int _swipes;
 
-    /// <param name="saves">a save folder the caller keeps, so a later run can start again on it; a temporary one otherwise</param>
+    /// <param name="saves">a save folder the caller keeps, so a later run can start again on it (with the settings it holds); a temporary one otherwise</param>
     /// <param name="library">the levels to play in place of the shipped ones</param>
+    /// <param name="configureRemote">sets remote-configuration values before the scene is built</param>
+    /// <param name="beforeDiskChange">told of every change the save store is about to make on disk (see <see cref="SaveStore.BeforeDiskChange"/>)</param>
     public LevelRun(string levelName = "Level_01", World? world = null, GenderPanel.BabyGenderType savedGender = GenderPanel.BabyGenderType.Girl,
-        string? saves = null, LevelLibrary? library = null)
+        string? saves = null, LevelLibrary? library = null, Action? configureRemote = null, Action<string>? beforeDiskChange = null)
     {
         _ownsSaves = saves is null;
         _saves = saves ?? Path.Combine(Path.GetTempPath(), "cradle-toss-bench-" + Guid.NewGuid().ToString("N"));
         RemoteConfig.Clear();
+        configureRemote?.Invoke();
         Log.ConsoleEnabled = false;
         // Every run plays the same: the measured one then meets exactly what its warm-up met.
         Rng.Seed(RandomSeed);
         Runner = new HeadlessRunner(1f / 60f, world);
-        Runner.World.Saves = new SaveStore(_saves);
-        Runner.World.Saves.Save(PersistManager.SaveKey, new PersistData { babyGender = savedGender }, PersistManager.SaveKey);
+        Runner.World.Saves = new SaveStore(_saves) { BeforeDiskChange = beforeDiskChange };
+        if (saves is null || !Runner.World.Saves.Exists(PersistManager.SaveKey, PersistManager.SaveKey))
+            Runner.World.Saves.Save(PersistManager.SaveKey, new PersistData { babyGender = savedGender }, PersistManager.SaveKey);
         // The HUD shows the level played: "Level_07" is level 7, as it is for a player who reached it.
         if (saves is null || !Runner.World.Saves.Exists(LevelManager.SaveKey, LevelManager.SaveKey))
             Runner.World.Saves.Save(LevelManager.SaveKey, new LevelData { displayLevelIndex = NumberOf(levelName) }, LevelManager.SaveKey);

@@ -5,32 +5,46 @@ using CradleToss.Engine.Diagnostics;
 
 namespace CradleToss.Engine.Saving;
 
-/// <summary>Reads and writes one save file: a JSON object of key to value.</summary>
+/// <summary>
+/// Reads and writes one save file: a JSON object of key to value. <c>moment</c>, where given, is told of each rename,
+/// removal and folder flush just before it happens (the kill test stops the process there); in play it is null.
+/// </summary>
 internal static class SaveFile
 {
-    private const string TempMarker = ".tmp-";
+    public const string TempMarker = ".tmp-";
     private const string CorruptMarker = ".corrupt-";
 
     /// <summary>
-    /// The file's object, or an empty object when the file is absent. A file that is not a JSON object
-    /// is moved aside (never deleted) and reads as absent.
+    /// The file's object, or an empty object when the file is absent. A file that is not a JSON object is moved aside
+    /// (never deleted) and reads as absent, and a link that leads nowhere reads as absent, each reported in one line.
+    /// Text in it that could never be written back is cleaned out; <paramref name="cleanedKeys"/> names the top-level
+    /// keys it was under, for the caller to report and keep a copy of the file.
     /// </summary>
     /// <exception cref="IOException">The file exists but could not be read or moved aside.</exception>
-    public static JsonObject Read(string path)
+    /// <exception cref="UnauthorizedAccessException">The file (or a folder in its place) may not be read.</exception>
+    public static JsonObject Read(string path, Action<string>? moment, out List<string> cleanedKeys)
     {
-        string text;
+        cleanedKeys = [];
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
         {
+            if (new FileInfo(path).LinkTarget is { } target)
+                Log.Warning($"Save file '{path}' is a link to '{target}', which is not there; it reads as empty, and its next save puts a file in the link's place.");
             return [];
         }
 
-        if (TryParseObject(text) is { } content) return content;
+        var repaired = SaveText.Repair(bytes, out var damagedKeys);
+        if (TryParseObject(repaired) is { } content)
+        {
+            cleanedKeys = damagedKeys;
+            return content;
+        }
 
-        var asidePath = MoveAside(path);
+        var asidePath = MoveAside(path, moment);
         Log.Error($"Save file '{path}' is corrupt and was moved to '{asidePath}'; it reads as empty.");
         return [];
     }
@@ -39,7 +53,7 @@ internal static class SaveFile
     /// Writes through a temp file in the same folder, so a crash leaves either the old file or the new one, and
     /// flushes the folder after the rename so the new name survives a power cut.
     /// </summary>
-    public static void WriteAtomically(string path, JsonObject content)
+    public static void WriteAtomically(string path, JsonObject content, Action<string>? moment = null)
     {
         var folder = Path.GetDirectoryName(path)!;
         Directory.CreateDirectory(folder);
@@ -52,6 +66,7 @@ internal static class SaveFile
                     content.WriteTo(writer, JsonConventions.Options);
                 stream.Flush(flushToDisk: true);
             }
+            moment?.Invoke("rename " + Path.GetFileName(path));
             File.Move(tempPath, path, overwrite: true);
         }
         catch
@@ -59,24 +74,46 @@ internal static class SaveFile
             TryDelete(tempPath);
             throw;
         }
+        Flush(folder, moment);
+    }
+
+    /// <summary>Removes a file (a save or the journal) and flushes its folder, so the removal is as lasting as a write.</summary>
+    public static void Delete(string path, Action<string>? moment = null)
+    {
+        if (!File.Exists(path)) return;
+        moment?.Invoke("remove " + Path.GetFileName(path));
+        File.Delete(path);
+        Flush(Path.GetDirectoryName(path)!, moment);
+    }
+
+    private static void Flush(string folder, Action<string>? moment)
+    {
+        moment?.Invoke("flush");
         // The new file is in place; a folder that cannot be flushed still holds it, only less surely after a power cut.
         FolderFlush.Flush(folder);
     }
 
-    /// <summary>Removes temp files a crashed write left behind for this file.</summary>
-    public static void DeleteLeftoverTemps(string path)
+    /// <summary>Removes every temp file that crashed writes left in the folder; they are never read.</summary>
+    public static void DeleteLeftoverTemps(string folder)
     {
-        var folder = Path.GetDirectoryName(path)!;
         if (!Directory.Exists(folder)) return;
-        foreach (var leftover in Directory.EnumerateFiles(folder, Path.GetFileName(path) + TempMarker + "*"))
-            TryDelete(leftover);
+        string[] leftovers;
+        try
+        {
+            leftovers = Directory.GetFiles(folder, "*" + TempMarker + "*");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var leftover in leftovers) TryDelete(leftover);
     }
 
-    private static JsonObject? TryParseObject(string text)
+    private static JsonObject? TryParseObject(byte[] bytes)
     {
         try
         {
-            if (JsonNode.Parse(text, documentOptions: JsonConventions.DocumentOptions) is not JsonObject content) return null;
+            if (JsonNode.Parse(bytes, documentOptions: JsonConventions.DocumentOptions) is not JsonObject content) return null;
             _ = content.Count; // the object fills itself lazily; do it now so duplicate keys surface here
             return content;
         }
@@ -88,8 +125,8 @@ internal static class SaveFile
     }
 
     /// <summary>
-    /// Keeps a copy of a file that parses but holds a value that cannot be read, next to it under the name a
-    /// corrupt file gets, so the next save cannot lose what was in it. The file itself stays for its other keys.
+    /// Keeps a copy of a file that holds damage it reads past, next to it under the name a corrupt file gets, so the
+    /// next save cannot lose what was in it. The file itself stays for its other keys.
     /// </summary>
     /// <exception cref="IOException">The copy could not be written.</exception>
     public static string CopyAside(string path)
@@ -99,9 +136,12 @@ internal static class SaveFile
         return asidePath;
     }
 
-    private static string MoveAside(string path)
+    public static string Quoted(IEnumerable<string> names) => string.Join(", ", names.Select(name => $"'{name}'"));
+
+    private static string MoveAside(string path, Action<string>? moment)
     {
         var asidePath = AsidePath(path);
+        moment?.Invoke("rename " + Path.GetFileName(path));
         File.Move(path, asidePath);
         return asidePath;
     }

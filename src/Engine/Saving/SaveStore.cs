@@ -9,24 +9,21 @@ namespace CradleToss.Engine.Saving;
 /// one JSON object. Every save writes its file through atomically. Each file is parsed once and kept in
 /// memory, so one store is expected to own its folder; a store made later reads what earlier ones wrote.
 /// Changes that must never be seen apart (a purchase and the money it cost) go through <see cref="SaveTogether"/>.
-/// Not thread-safe: call it from the main thread.
+/// Nothing here throws at a damaged or unusable file: each problem is reported in one line and play goes on (see
+/// <see cref="IsSaving"/>). Not thread-safe: call it from the main thread.
 /// </summary>
-public sealed class SaveStore
+public sealed partial class SaveStore
 {
     private const string Extension = ".json";
-
-    /// <summary>
-    /// Holds the new contents of every file of a <see cref="SaveTogether"/> while they are written. It is not a save file
-    /// (those end in ".json"), so no key or file name can reach it.
-    /// </summary>
-    public const string JournalFileName = "together.journal";
 
     private static readonly StringComparer FileNameComparer =
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal;
 
     private readonly Dictionary<string, JsonObject> files = new(FileNameComparer);
-    private HashSet<string>? together;
-    private bool journalChecked;
+    // The keys of each file read from disk and checked, or written by this store, so each is checked and reported once.
+    private readonly Dictionary<string, HashSet<string>> checkedKeys = new(FileNameComparer);
+    // The copy kept this session of each damaged file: it holds the file as it was first read, so one is enough.
+    private readonly Dictionary<string, string> copiesKept = new(FileNameComparer);
 
     public SaveStore(string folder)
     {
@@ -37,13 +34,10 @@ public sealed class SaveStore
     public string Folder { get; }
 
     /// <summary>
-    /// True until a write to the folder fails. Then saving is off for this store's life: the failure is logged once,
-    /// <see cref="SavingStopped"/> is raised, and saved values live on in memory only, so play goes on.
+    /// For the kill test only: told of every rename, removal and folder flush the store is about to make, so a tool can
+    /// end the process at that moment. Null in play.
     /// </summary>
-    public bool IsSaving { get; private set; } = true;
-
-    /// <summary>Raised once, when the first failed write turns saving off.</summary>
-    public event Action? SavingStopped;
+    internal Action<string>? BeforeDiskChange { get; set; }
 
     /// <summary>The per-user data folder for <paramref name="appName"/>.</summary>
     public static string DefaultFolder(string appName)
@@ -65,60 +59,102 @@ public sealed class SaveStore
         return Path.Combine(dataHome, appName);
     }
 
+    /// <summary>
+    /// Stores <paramref name="value"/> and writes its file. A value that cannot be written (a number JSON has no form for,
+    /// a list that holds itself) stops its file being written, as any failed write does; the call itself never throws.
+    /// </summary>
     public void Save<T>(string key, T value, string file)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
-        var node = JsonSerializer.SerializeToNode(value, JsonConventions.Options);
         var content = Content(file);
+        JsonNode? node;
+        try
+        {
+            node = JsonSerializer.SerializeToNode(value, JsonConventions.Options);
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or NotSupportedException or JsonException)
+        {
+            StopFiles([PathOf(file)], exception.Message);
+            // A change saved together is then not written at all: it must never reach the disk in part.
+            together?.Add(file);
+            return;
+        }
         content[key] = node;
-        Write(file, content);
+        KeysChecked(file).Add(key);
+        Write(file);
     }
 
     /// <summary>
     /// The value stored under <paramref name="key"/>, or <paramref name="defaultValue"/> itself when nothing is
-    /// stored, the stored value is null, or it cannot be read as <typeparamref name="T"/>. An unreadable value is
-    /// reported once: a copy of its file is kept aside, as for a corrupt file, and the value then reads as absent.
+    /// stored, the stored value is null, or it cannot be read as <typeparamref name="T"/>. What a value read from disk
+    /// holds is checked the first time: an unreadable value is reported once, a copy of its file is kept aside, as for a
+    /// corrupt file, and the value then reads as absent; a null value, members the record lacks and members set to null
+    /// where the record never holds null are reported too (see <see cref="SavedRecordCheck"/>).
     /// </summary>
     public T Load<T>(string key, T defaultValue, string file)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
-        JsonObject content;
-        try
+        var content = Content(file);
+        if (!content.TryGetPropertyValue(key, out var node)) return defaultValue;
+        var firstRead = KeysChecked(file).Add(key);
+        if (node is null)
         {
-            content = Content(file);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Exception(exception, $"Could not read save file '{PathOf(file)}'");
+            if (firstRead) Log.Warning($"Saved value '{key}' in '{PathOf(file)}' is null; the default is used.");
             return defaultValue;
         }
-
-        if (!content.TryGetPropertyValue(key, out var node) || node is null) return defaultValue;
+        var findings = firstRead ? SavedRecordCheck.Inspect(node, typeof(T)) : null;
+        T? value;
         try
         {
-            return node.Deserialize<T>(JsonConventions.Options) ?? defaultValue;
+            value = node.Deserialize<T>(JsonConventions.Options);
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or NotSupportedException or FormatException or ArgumentException)
         {
             KeepUnreadableAside(key, file, content, typeof(T), exception);
             return defaultValue;
         }
+        if (findings is not null) Report(key, file, findings);
+        return value ?? defaultValue;
     }
 
-    private void KeepUnreadableAside(string key, string file, JsonObject content, Type type, JsonException exception)
+    private void Report(string key, string file, SavedRecordCheck.Findings findings)
     {
         var path = PathOf(file);
-        string kept;
+        var missing = findings.Missing.Count > 0 ? $"has no {SaveFile.Quoted(findings.Missing)}" : null;
+        if (findings.Nulls.Count > 0)
+            Log.Error($"Saved value '{key}' in '{path}' holds null for {SaveFile.Quoted(findings.Nulls)}, which are never empty{(missing is null ? "" : " and " + missing)}; {KeepCopy(path)}, and they read as their defaults.");
+        else if (missing is not null)
+            Log.Warning($"Saved value '{key}' in '{path}' {missing}; their defaults are used.");
+    }
+
+    private void KeepUnreadableAside(string key, string file, JsonObject content, Type type, Exception exception)
+    {
+        var path = PathOf(file);
+        Log.Error($"Saved value '{key}' in '{path}' cannot be read as {type.Name} ({exception.Message}); {KeepCopy(path)}, and the default is used.");
+        content.Remove(key);
+    }
+
+    /// <summary>Keeps a copy of a damaged file aside, once a session; says where, or why none could be made, for the report's line.</summary>
+    private string KeepCopy(string path)
+    {
         try
         {
-            kept = $"a copy of the file was kept at '{SaveFile.CopyAside(path)}'";
+            if (!copiesKept.TryGetValue(path, out var aside)) copiesKept[path] = aside = SaveFile.CopyAside(path);
+            return $"a copy of the file was kept at '{aside}'";
         }
-        catch (Exception copyFailure) when (copyFailure is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            kept = $"no copy of the file could be kept ({copyFailure.Message})";
+            return $"no copy of the file could be kept ({exception.Message})";
         }
-        Log.Error($"Saved value '{key}' in '{path}' cannot be read as {type.Name} ({exception.Message}); {kept}, and the default is used.");
-        content.Remove(key);
+    }
+
+    /// <summary>A file as <see cref="SaveFile.Read"/> gives it, its cleaned text reported with a copy of the file kept aside.</summary>
+    private JsonObject ReadFile(string path)
+    {
+        var content = SaveFile.Read(path, BeforeDiskChange, out var cleaned);
+        if (cleaned.Count > 0)
+            Log.Error($"Save file '{path}' holds text that is not UTF-8 or only half a character under {SaveFile.Quoted(cleaned)}; {KeepCopy(path)}, and that text was cleaned out.");
+        return content;
     }
 
     public bool Exists(string key, string file)
@@ -131,176 +167,86 @@ public sealed class SaveStore
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         var content = Content(file);
-        if (content.Remove(key)) Write(file, content);
-    }
-
-    /// <summary>
-    /// Runs <paramref name="saves"/> as one change: the files its <see cref="Save{T}"/> and <see cref="DeleteKey"/> calls
-    /// touch reach the disk together when it returns. Their new contents go first into a journal, then into each file,
-    /// and then the journal is removed; a store that finds a journal (a crash came in between) writes it out before it
-    /// reads anything, so after a crash either every change of the call is on disk or none is. A call inside another
-    /// joins the outer one. When <paramref name="saves"/> throws, nothing of it is written and the files are read afresh.
-    /// </summary>
-    public void SaveTogether(Action saves)
-    {
-        ArgumentNullException.ThrowIfNull(saves);
-        if (together is not null)
-        {
-            saves();
-            return;
-        }
-        var touched = together = new HashSet<string>(FileNameComparer);
-        try
-        {
-            saves();
-        }
-        catch
-        {
-            foreach (var file in touched) files.Remove(file);
-            throw;
-        }
-        finally
-        {
-            together = null;
-        }
-        Commit(touched);
+        if (content.Remove(key)) Write(file);
     }
 
     public void DeleteFile(string file)
     {
         var path = PathOf(file);
-        FinishJournal();
-        if (IsSaving && File.Exists(path)) File.Delete(path);
+        Open();
         files[file] = [];
+        checkedKeys.Remove(file);
+        if (!CanWrite(path)) return;
+        try
+        {
+            SaveFile.Delete(path, BeforeDiskChange);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Failed([path], exception);
+        }
+    }
+
+    /// <summary>Appends text to a plain file of the folder (a log), under the same rule as saves: a failure stops that file.</summary>
+    public void AppendText(string fileName, string text)
+    {
+        SaveFileName.Validate(fileName, nameof(fileName));
+        var path = Path.Combine(Folder, fileName);
+        if (!CanWrite(path)) return;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            File.AppendAllText(path, text);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Failed([path], exception);
+        }
     }
 
     private JsonObject Content(string file)
     {
+        Open();
         if (files.TryGetValue(file, out var content)) return content;
-        FinishJournal();
         var path = PathOf(file);
-        SaveFile.DeleteLeftoverTemps(path);
-        content = SaveFile.Read(path);
+        try
+        {
+            content = ReadFile(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            content = [];
+            // With no folder there is no file: the first write finds out whether the folder can be made.
+            if (Directory.Exists(Folder)) Unreadable(path, exception);
+        }
         files[file] = content;
         return content;
     }
 
-    /// <summary>Appends text to a plain file of the folder (a log), under the same rule as saves: a failure turns saving off.</summary>
-    public void AppendText(string fileName, string text)
+    private HashSet<string> KeysChecked(string file)
     {
-        SaveFileName.Validate(fileName, nameof(fileName));
-        if (!IsSaving) return;
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            File.AppendAllText(Path.Combine(Folder, fileName), text);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            StopSaving(exception);
-        }
+        if (!checkedKeys.TryGetValue(file, out var keys)) checkedKeys[file] = keys = new HashSet<string>(StringComparer.Ordinal);
+        return keys;
     }
 
-    private void Write(string file, JsonObject content)
+    private void Write(string file)
     {
-        var path = PathOf(file);
         if (together is not null)
         {
             together.Add(file);
             return;
         }
-        if (!IsSaving) return;
+        var path = PathOf(file);
+        if (!CanWrite(path)) return;
         try
         {
-            SaveFile.WriteAtomically(path, content);
+            SaveFile.WriteAtomically(path, files[file], BeforeDiskChange);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             // The cached object keeps the change, so the rest of the session sees what it saved.
-            StopSaving(exception);
+            Failed([path], exception);
         }
-        catch
-        {
-            // The cached object already holds the change; drop it so the next access rereads the disk.
-            files.Remove(file);
-            throw;
-        }
-    }
-
-    private void Commit(HashSet<string> touched)
-    {
-        if (touched.Count == 0 || !IsSaving) return;
-        if (touched.Count == 1)
-        {
-            foreach (var file in touched) Write(file, files[file]);
-            return;
-        }
-        var journal = new JsonObject();
-        foreach (var file in touched) journal[file] = files[file].DeepClone();
-        try
-        {
-            SaveFile.WriteAtomically(JournalPath, journal);
-            foreach (var file in touched) SaveFile.WriteAtomically(PathOf(file), files[file]);
-            File.Delete(JournalPath);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // What did reach the journal is written out at the next start; the session goes on with what it saved.
-            StopSaving(exception);
-        }
-    }
-
-    /// <summary>Writes out a journal that a crash left behind, once, before this store reads its first file.</summary>
-    private void FinishJournal()
-    {
-        if (journalChecked) return;
-        journalChecked = true;
-        if (!File.Exists(JournalPath)) return;
-        JsonObject journal;
-        try
-        {
-            journal = SaveFile.Read(JournalPath);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Exception(exception, $"Could not read the save journal '{JournalPath}'");
-            return;
-        }
-        foreach (var (file, node) in journal)
-        {
-            if (node is not JsonObject content) continue;
-            try
-            {
-                SaveFileName.Validate(file);
-            }
-            catch (ArgumentException)
-            {
-                Log.Warning($"The save journal names a file '{file}' that cannot be a save file; it is skipped.");
-                continue;
-            }
-            var copy = (JsonObject)content.DeepClone();
-            files[file] = copy;
-            try
-            {
-                SaveFile.WriteAtomically(PathOf(file), copy);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                StopSaving(exception);
-                return;
-            }
-        }
-        File.Delete(JournalPath);
-        Log.Info($"Finished the saves of '{JournalPath}' that an earlier run left half written.");
-    }
-
-    private string JournalPath => Path.Combine(Folder, JournalFileName);
-
-    private void StopSaving(Exception exception)
-    {
-        IsSaving = false;
-        Log.Error($"Progress cannot be saved: the save folder '{Folder}' cannot be written ({exception.Message}). Playing on with saving off.");
-        SavingStopped?.Invoke();
     }
 
     private string PathOf(string file)

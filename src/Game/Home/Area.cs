@@ -1,3 +1,4 @@
+using CradleToss.Engine.Saving;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Managers;
 using Corvane.Utilities;
@@ -141,7 +142,8 @@ public sealed class Area : Component, IWaitZone, ISaveData
 
     /// <summary>
     /// Takes the saved progress into the live record: the level count, the flags, and for every level both have, its
-    /// paid flag and price record. The pieces stay the scene's. A level count outside the area's levels is clamped.
+    /// paid flag and price record. The pieces stay the scene's. A level count outside the area's levels is clamped, and
+    /// an area whose levels are all paid counts as completed, each with a line.
     /// </summary>
     public void LoadData()
     {
@@ -152,18 +154,30 @@ public sealed class Area : Component, IWaitZone, ISaveData
         var savedLevels = saved.levelItems ?? [];
         for (var i = 0; i < levels.Count && i < savedLevels.Count; i++)
         {
-            if (savedLevels[i] is not { } savedLevel) continue;
+            if (savedLevels[i] is not { } savedLevel)
+            {
+                Log.Warning($"Saved {DataKey} level {i + 1} in \"{HomeSaving.FileName}\" is empty; the level keeps its state in the home.");
+                continue;
+            }
             levels[i].completed = savedLevel.completed;
             if (savedLevel.cost is { } cost) levels[i].cost = cost;
         }
-        areaItem.currentLevel = Math.Clamp(saved.currentLevel, 0, levels.Count);
+        areaItem.currentLevel = SavedValue.Clamp(saved.currentLevel, 0, levels.Count, $"{DataKey} {nameof(AreaItem.currentLevel)}", HomeSaving.FileName);
         areaItem.available = saved.available;
-        areaItem.completed = saved.completed || (levels.Count > 0 && areaItem.IsMaxLevel);
+        areaItem.completed = saved.completed;
+        if (areaItem.completed || levels.Count == 0 || !areaItem.IsMaxLevel) return;
+        areaItem.completed = true;
+        Log.Warning($"Saved {DataKey} in \"{HomeSaving.FileName}\" has every level paid but is not marked completed; it counts as completed.");
     }
 
+    /// <summary>No level holds more money than its price, nor less than none; a saved amount outside that is brought back with a line.</summary>
     private void ClampPaid()
     {
-        foreach (var level in areaItem.levelItems)
-            level.cost.paidPrice = Math.Clamp(level.cost.paidPrice, 0, Math.Max(0, level.cost.price));
+        var levels = areaItem.levelItems;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var cost = levels[i].cost;
+            cost.paidPrice = SavedValue.Clamp(cost.paidPrice, 0, Math.Max(0, cost.price), $"{DataKey} level {i + 1} {nameof(Cost.paidPrice)}", HomeSaving.FileName);
+        }
     }
 }

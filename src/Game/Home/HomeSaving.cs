@@ -20,4 +20,13 @@ public static class HomeSaving
         foreach (var prop in world.FindAll<RewardObject>(includeInactive: true)) prop.SaveData();
         if (CollectibleManager.HasInstance) CollectibleManager.Instance.SaveData();
     });
+
+    /// <summary>
+    /// Ends the home visit before the next level loads (and reads the money back from its save): every pay zone ends its
+    /// visit, so none takes after this, and the home is saved with the money, a part paid into a zone included.
+    /// </summary>
+    public static void EndVisit(World world) => SaveWithMoney(world, () =>
+    {
+        foreach (var zone in world.FindAll<WaitZone>(includeInactive: true)) zone.EndVisit();
+    });
 }

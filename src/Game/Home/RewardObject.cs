@@ -1,4 +1,5 @@
 using System.Globalization;
+using CradleToss.Engine.Saving;
 using Corvane.Managers;
 using Corvane.Utilities;
 using Game.Scripts.Play.Collectibles;
@@ -39,7 +40,7 @@ public sealed class RewardObject : Component, IRewardZone, ISaveData
         if (Item is { } item)
         {
             if (GameManager.HasInstance) GameManager.Instance.buildingTiers.ApplyPropCost(item);
-            item.cost.remainingRewards = Math.Max(0, item.cost.remainingRewards);
+            item.cost.remainingRewards = SavedValue.Clamp(item.cost.remainingRewards, 0, int.MaxValue, $"{item.key} {nameof(Cost.remainingRewards)}", HomeSaving.FileName);
         }
         Initialise();
         if (rewardZone.Exists()) rewardZone.listener = this;

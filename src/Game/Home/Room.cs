@@ -1,3 +1,4 @@
+using CradleToss.Engine.Saving;
 using Corvane.EventBroadcastSystem.Events;
 using Corvane.Managers;
 using Corvane.Utilities;
@@ -34,8 +35,8 @@ public sealed class Room : Component, IRewardZone, IWaitZone, ISaveData
         LoadData();
         if (GameManager.HasInstance) GameManager.Instance.buildingTiers.ApplyRoomCost(roomItem);
         var cost = roomItem.cost;
-        cost.paidPrice = Math.Clamp(cost.paidPrice, 0, Math.Max(0, cost.price));
-        cost.remainingRewards = Math.Max(0, cost.remainingRewards);
+        cost.paidPrice = SavedValue.Clamp(cost.paidPrice, 0, Math.Max(0, cost.price), $"{DataKey} {nameof(Cost.paidPrice)}", HomeSaving.FileName);
+        cost.remainingRewards = SavedValue.Clamp(cost.remainingRewards, 0, int.MaxValue, $"{DataKey} {nameof(Cost.remainingRewards)}", HomeSaving.FileName);
         if (rewardZone.Exists()) rewardZone.SetCost(cost);
         Initialise();
     }

@@ -107,6 +107,12 @@ public sealed class WaitZone : Component, ITriggerHandler
         return true;
     }
 
+    /// <summary>Ends the character's visit as stepping out would; the zone takes nothing more until it comes in again.</summary>
+    public void EndVisit()
+    {
+        if (_arcadePlayer is not null) Leave();
+    }
+
     /// <summary>Ends the take for this visit; the floor goes back to the neutral colour.</summary>
     public void FinishZone()
     {

@@ -83,8 +83,12 @@ public sealed class BabyNameChanger : Component
         if (watched)
         {
             var persist = PersistManager.Instance;
-            persist.CharacterName = name;
-            persist.IsCharacterNameSet = true;
+            // One write: a name saved without its flag would bring the popup back.
+            World.Saves.SaveTogether(() =>
+            {
+                persist.CharacterName = name;
+                persist.IsCharacterNameSet = true;
+            });
             LevelManager.Instance.CurrentLevel?.player?.babyJumper?.baby?.SetCharacterName();
         }
         Send(watched ? CompletedEvent : SkippedEvent, name);

@@ -1,4 +1,5 @@
 using CradleToss.Engine.Cameras;
+using Corvane.ArcadeIdleSystem;
 using Corvane.Managers;
 using Game.Platform;
 using Game.Scripts.LevelManagement;
@@ -117,7 +118,8 @@ public sealed class GamePanel : Panel
     {
         PlatformServices.Of(World).Publisher.LevelCompleted(LevelManager.Instance.DisplayLevelIndex, null);
         MenuManager.Instance.CharacterNamePanel?.Hide();
-        CollectibleManager.Instance.SaveData();
+        // The money is saved with the home, the visit ended first: nothing paid into a zone is read back at the level load.
+        HomeSaving.EndVisit(World);
         LevelManager.Instance.LoadNextLevel();
     }
 

@@ -20,6 +20,7 @@ public sealed class IncrementalManager : Singleton<IncrementalManager>, ISaveDat
 
     private List<Incremental> _remoteData = [];
     private List<Incremental> _persistData = [];
+    private bool _loadedSavedList;
 
     public string DataKey => SaveKey;
 
@@ -30,7 +31,7 @@ public sealed class IncrementalManager : Singleton<IncrementalManager>, ISaveDat
         if (IsDuplicate) return;
         _remoteData = ReadRemoteTable();
         LoadData();
-        MergeRemoteIntoSaved();
+        MergeRemoteIntoSaved(_loadedSavedList);
         EnsureJobUpgrade();
     }
 
@@ -68,11 +69,14 @@ public sealed class IncrementalManager : Singleton<IncrementalManager>, ISaveDat
 
     public void SaveData() => World.Saves.Save(SaveKey, _persistData, SaveKey);
 
+    /// <summary>The saved upgrades, or the remote table's on a first start; an empty saved record is left out with a line.</summary>
     public void LoadData()
     {
         var saved = World.Saves.Load<List<Incremental?>?>(SaveKey, null, SaveKey);
         _persistData = saved is null ? [.. _remoteData] : WithoutGaps(saved);
+        _loadedSavedList = saved is not null;
         if (saved is null) return;
+        if (_persistData.Count < saved.Count) Log.Warning($"Saved \"{SaveKey}\" holds {saved.Count - _persistData.Count} empty upgrade records; they are left out.");
         foreach (var incremental in _persistData) incremental.ClampLoadedValues(SaveKey);
     }
 
@@ -96,7 +100,7 @@ public sealed class IncrementalManager : Singleton<IncrementalManager>, ISaveDat
     /// stay as saved), appends remote upgrades the save does not have yet and keeps saved ones the remote
     /// table no longer lists.
     /// </summary>
-    private void MergeRemoteIntoSaved()
+    private void MergeRemoteIntoSaved(bool hadSave)
     {
         var matched = new HashSet<Incremental>(ReferenceEqualityComparer.Instance);
         foreach (var remote in _remoteData)
@@ -104,6 +108,7 @@ public sealed class IncrementalManager : Singleton<IncrementalManager>, ISaveDat
             var saved = FirstUnmatched(remote.type, matched);
             if (saved is null)
             {
+                if (hadSave) Log.Warning($"Saved \"{SaveKey}\" has no {remote.type} upgrade; it starts at level {remote.level}.");
                 saved = remote;
                 _persistData.Add(saved);
             }

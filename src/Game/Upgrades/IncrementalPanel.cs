@@ -77,15 +77,14 @@ public sealed class IncrementalPanel : Panel, IIncrementalView
     {
         if (view.IncrementalViewItem is not { } item || Money.amount < item.cost) return;
         if (view.incrementalType == IncrementalType.BabyLevel) _isBabyLevelPaidUsed = true;
-        CollectibleManager.Instance.RemoveAmount(item.cost, CollectibleItemType.Money);
-        var upgraded = IncrementalManager.Instance.IncrementLevelBy(view.incrementalType, 1);
+        var upgraded = Sell(view.incrementalType, item.cost);
         UpdateItems();
         SendPurchase("buy_" + view.KeyLabel + "_clicked", upgraded?.level ?? item.level + 1, PaymentCurrency);
     }
 
     public void IncrementalItemViewGiftTapped(IncrementalItemView view, UiButton? button)
     {
-        var upgraded = IncrementalManager.Instance.IncrementLevelBy(view.incrementalType, 1);
+        var upgraded = Sell(view.incrementalType, 0);
         UpdateItems();
         SendPurchase("buy_" + view.KeyLabel + "_clicked", upgraded?.level ?? NextShownLevel(view), PaymentGift);
     }
@@ -99,9 +98,25 @@ public sealed class IncrementalPanel : Panel, IIncrementalView
             if (button is not null) button.Interactable = true;
             if (!watched) return;
             SendPurchase("rw_" + view.KeyLabel + "_ad_completed", NextShownLevel(view), PaymentRewarded);
-            IncrementalManager.Instance.IncrementLevelBy(view.incrementalType, 1);
+            Sell(view.incrementalType, 0);
             UpdateItems();
         });
+    }
+
+    /// <summary>
+    /// One level of the upgrade for <paramref name="price"/> (0 for a gift or an ad), saved as one change with the money,
+    /// so a kill right after can never keep the level and give the price back.
+    /// </summary>
+    private Incremental? Sell(IncrementalType type, int price)
+    {
+        Incremental? upgraded = null;
+        World.Saves.SaveTogether(() =>
+        {
+            if (price > 0) CollectibleManager.Instance.RemoveAmount(price, CollectibleItemType.Money);
+            upgraded = IncrementalManager.Instance.IncrementLevelBy(type, 1);
+            CollectibleManager.Instance.SaveWithRunningBabyLevel();
+        });
+        return upgraded;
     }
 
     private static int NextShownLevel(IncrementalItemView view) => (view.IncrementalViewItem?.level ?? 0) + 1;

@@ -279,15 +279,32 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(2, later.Load("Key", 0, "Second"));
     }
 
-    [Fact]
-    public void Saving_a_value_json_cannot_write_throws_and_keeps_the_old_file()
+    [Theory]
+    [InlineData("a number JSON has no form for")]
+    [InlineData("a list that holds itself")]
+    public void Saving_a_value_json_cannot_write_keeps_the_old_file_and_stops_only_that_file_with_one_line(string what)
     {
+        var loop = new List<object>();
+        loop.Add(loop);
+        object value = what == "a list that holds itself" ? loop : float.NaN;
+        var stops = 0;
+        store.SavingStopped += () => stops++;
         store.Save("Speed", 1.5f, "Data");
+        store.Save("Level", 1, "Other");
 
-        Assert.ThrowsAny<ArgumentException>(() => store.Save("Speed", float.NaN, "Data"));
+        store.Save("Speed", value, "Data");
+        store.Save("Speed", 2.5f, "Data");
+        store.Save("Level", 2, "Other");
 
-        Assert.Equal(1.5f, store.Load("Speed", 0f, "Data"));
         Assert.Equal(1.5f, new SaveStore(folder.Path).Load("Speed", 0f, "Data"));
+        Assert.Equal(2, new SaveStore(folder.Path).Load("Level", 0, "Other"));
+        Assert.Equal(2.5f, store.Load("Speed", 0f, "Data"));
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(FilePath("Data"), error.Message);
+        Assert.Null(error.StackTrace);
+        Assert.Equal(1, stops);
+        Assert.False(store.IsSaving, what);
     }
 
     [Fact]

@@ -1,5 +1,9 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Corvane.ArcadeIdleSystem;
 using Corvane.Managers;
 using CradleToss.Engine.Diagnostics;
+using CradleToss.Engine.Saving;
 using Game.Composition;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.BabyItems;
@@ -72,6 +76,96 @@ public sealed class DamagedSaveTests : IDisposable
         // The next level follows on, never wrapping round to a negative number.
         LevelManager.Instance.LoadNextLevel();
         Assert.Equal((index + 1, display + 1), (LevelManager.Instance.CurrentLevelIndex, LevelManager.Instance.DisplayLevelIndex));
+    }
+
+    private const string Sofa = "living_room_sofagroup";
+    private const string LivingRoom = "living_room";
+
+    /// <summary>The sofa area's record as the game writes it, changed by <paramref name="change"/>.</summary>
+    private static string SofaRecord(Action<JsonObject> change)
+    {
+        var area = new AreaItem
+        {
+            key = Sofa,
+            title = "SOFA",
+            currentLevel = 1,
+            available = true,
+            levelItems = [new LevelItem { completed = true, cost = new Cost { price = 100, paidPrice = 100 } }, new LevelItem { cost = new Cost { price = 200 } }, new LevelItem { cost = new Cost { price = 300 } }],
+        };
+        var node = JsonSerializer.SerializeToNode(area, JsonConventions.Options)!.AsObject();
+        change(node);
+        return new JsonObject { [Sofa] = node }.ToJsonString();
+    }
+
+    private static string LivingRoomRecord(Action<JsonObject> change)
+    {
+        var room = new RoomItem { key = LivingRoom, title = "LIVING ROOM", available = true, cost = new Cost { price = 1000, paidPrice = 300, rewards = 1 } };
+        var node = JsonSerializer.SerializeToNode(room, JsonConventions.Options)!.AsObject();
+        change(node);
+        return new JsonObject { [LivingRoom] = node }.ToJsonString();
+    }
+
+    private static readonly string Money5 = """{"type":"Money","amount":5,"inLevelAmount":0}""";
+    private static readonly string Baby0 = """{"type":"BabyLevel","amount":0,"inLevelAmount":0}""";
+
+    /// <summary>Each case: the file, its damaged text, and what a line about it must name besides the file.</summary>
+    private static readonly Dictionary<string, (string File, string Text, string Names)> Resets = new()
+    {
+        ["no progress record"] = ("LevelData", """{"LevelData":null}""", "'LevelData'"),
+        ["an empty progress record"] = ("LevelData", """{"LevelData":{}}""", "'LevelData'"),
+        ["no settings record"] = ("PersistData", """{"PersistData":null}""", "'PersistData'"),
+        ["an empty currency"] = ("CollectibleData", $$"""{"CollectibleData":[null,{{Money5}},{{Baby0}}]}""", "currency 1"),
+        ["a currency twice"] = ("CollectibleData", $$"""{"CollectibleData":[{{Money5}},{{Money5}},{{Baby0}}]}""", "Money"),
+        ["no money"] = ("CollectibleData", $$"""{"CollectibleData":[{{Baby0}}]}""", "Money"),
+        ["an empty upgrade"] = ("IncrementalData", """{"IncrementalData":[null,{"type":"BabyLevel","level":2},{"type":"UnlockJob","level":1}]}""", "empty upgrade"),
+        ["no job upgrade"] = ("IncrementalData", """{"IncrementalData":[{"type":"BabyLevel","level":2,"initialLevel":1,"maxLevel":999,"isActive":true,"activateLevel":1,"costMultiplier":100,"prices":null}]}""", "UnlockJob"),
+        ["no area record"] = ("HomeTier1", $$"""{"{{Sofa}}":null}""", Sofa),
+        ["an area below its first level"] = ("HomeTier1", SofaRecord(a => a["currentLevel"] = -3), Sofa),
+        ["an area without levels"] = ("HomeTier1", SofaRecord(a => a["levelItems"] = null), Sofa),
+        ["an area level without a price"] = ("HomeTier1", SofaRecord(a => a["levelItems"]![1]!["cost"] = null), Sofa),
+        ["an empty area level"] = ("HomeTier1", SofaRecord(a => a["levelItems"]![2] = null), Sofa),
+        ["an area level paid past its price"] = ("HomeTier1", SofaRecord(a => a["levelItems"]![1]!["cost"]!["paidPrice"] = 900), Sofa),
+        ["an area paid to the end but not completed"] = ("HomeTier1", SofaRecord(a =>
+        {
+            a["currentLevel"] = 3;
+            foreach (var level in a["levelItems"]!.AsArray()) level!["completed"] = true;
+        }), Sofa),
+        ["a room without a price"] = ("HomeTier1", LivingRoomRecord(r => r["cost"] = null), LivingRoom),
+        ["a room paid below nothing"] = ("HomeTier1", LivingRoomRecord(r => r["cost"]!["paidPrice"] = -50), LivingRoom),
+        ["a room with ads watched below none"] = ("HomeTier1", LivingRoomRecord(r => r["cost"]!["remainingRewards"] = -2), LivingRoom),
+        ["a room named with half a character"] = ("HomeTier1", LivingRoomRecord(r => r["title"] = "LIVING").Replace("LIVING", "LIVING\\udc00"), LivingRoom),
+        ["no consent answer"] = ("PublisherConsent", """{"Consent":null}""", "'Consent'"),
+    };
+
+    public static TheoryData<string> ResetCases => new(Resets.Keys);
+
+    [Theory]
+    [MemberData(nameof(ResetCases))]
+    public void A_save_the_game_reads_past_or_brings_back_into_range_says_so_in_one_line_naming_its_file_and_key(string name)
+    {
+        var (file, text, names) = Resets[name];
+        using var log = new LogRecorder();
+        Start(file, text);
+        LevelManager.Instance.LoadNextLevel();
+        _game!.Run.Step(2);
+
+        var lines = log.Entries.Where(e => e.Level >= LogLevel.Warning && e.Message.Contains(file) && e.Message.Contains(names)).ToList();
+        Assert.True(lines.Count == 1, $"{name}: {string.Join(" | ", log.Entries.Select(e => e.Message))}");
+        Assert.All(log.Entries, e => Assert.Null(e.StackTrace));
+    }
+
+    [Fact]
+    public void A_link_to_nowhere_in_place_of_the_progress_is_one_line_and_the_next_save_replaces_it()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var log = new LogRecorder();
+        File.CreateSymbolicLink(Path.Combine(_folder, "LevelData.json"), Path.Combine(_folder, "moved", "LevelData.json"));
+        _game = new GameWorld(saveFolder: _folder);
+        _game.Run.Step();
+        LevelManager.Instance.LoadNextLevel();
+
+        Assert.Single(log.Warnings, w => w.Message.Contains("LevelData.json"));
+        Assert.Equal(2, new SaveStore(_folder).Load(LevelManager.SaveKey, new LevelData(), LevelManager.SaveKey).displayLevelIndex);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Corvane.ArcadeIdleSystem;
+using Corvane.Managers;
 using CradleToss.Engine.Saving;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play.Collectibles;
@@ -23,6 +24,24 @@ public sealed class HomeSaveTests : IDisposable
     private HomeWorld Restart() => _home = _home!.Restart();
 
     private T? OnDisk<T>(string key, string file) where T : class => new SaveStore(_folder.Path).Load<T?>(key, null, file);
+
+    [Theory]
+    [InlineData("""{ "note": "\ud800" }""")]
+    [InlineData("""{ "living_room_tv": { "key": "living_room_tv", "title": "T\udfffV" } }""")]
+    public void A_home_file_holding_half_a_character_still_takes_a_purchase_with_its_money(string homeFile)
+    {
+        Directory.CreateDirectory(_folder.Path);
+        File.WriteAllText(Path.Combine(_folder.Path, HomeSaving.FileName + ".json"), homeFile);
+        var home = Start();
+        var living = home.Room("living_room");
+        home.Money.amount = 1200;
+        home.Visit(living.waitZone!, 4f);
+
+        Assert.True(OnDisk<RoomItem>("living_room", HomeSaving.FileName)!.unlocked);
+        var money = OnDisk<List<CurrencyItem>>(CollectibleManager.SaveKey, CollectibleManager.SaveKey)!.Single(c => c.type == CollectibleItemType.Money);
+        Assert.Equal(200, money.amount);
+        Assert.Single(Directory.GetFiles(_folder.Path, HomeSaving.FileName + ".json.corrupt-*"));
+    }
 
     [Fact]
     public void A_purchase_is_on_disk_with_the_money_it_cost_at_once()
@@ -78,6 +97,35 @@ public sealed class HomeSaveTests : IDisposable
         var tv = Start().Area("living_room_tv");
 
         Assert.Equal((loadedLevel, completed), (tv.areaItem.currentLevel, tv.areaItem.completed));
+    }
+
+    [Fact]
+    public void Done_tapped_while_still_paying_into_a_zone_saves_the_part_paid_with_the_money_at_every_moment()
+    {
+        var home = Start();
+        var living = home.Room("living_room");
+        PersistManager.Instance.IsCharacterNameSet = true;
+        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, 500);
+        home.WalkInto(living.waitZone!);
+        home.StepSeconds(1f);
+        Assert.InRange(living.roomItem.cost.paidPrice, 100, 499);
+
+        using (var kills = new KillMoments(home.World.Saves))
+        {
+            var done = MenuManager.Instance.GamePanel!.doneButton!;
+            home.Tap(done.Get<CradleToss.Engine.Interface.UiRect>()!.ScreenRect.Center);
+            home.Step(3);
+            Assert.Equal(2, LevelManager.Instance.DisplayLevelIndex);
+            Assert.Equal(500, home.Money.amount + living.roomItem.cost.paidPrice);
+
+            Assert.NotEmpty(kills.Copies);
+            Assert.All(kills.Restarts, restart =>
+            {
+                var money = restart.Load<List<CurrencyItem>>(CollectibleManager.SaveKey, [], CollectibleManager.SaveKey).Single(c => c.type == CollectibleItemType.Money);
+                var paid = restart.Load(living.DataKey, new RoomItem(), HomeSaving.FileName).cost.paidPrice;
+                Assert.Equal(500, money.amount + paid);
+            });
+        }
     }
 
     [Fact]

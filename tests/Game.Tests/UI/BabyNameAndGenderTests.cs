@@ -176,6 +176,29 @@ public sealed class BabyNameAndGenderTests
         Assert.True(Shown(menu.StartPanel) && Shown(menu.IncrementalPanel));
     }
 
+    [Fact]
+    public void A_claimed_name_and_its_flag_are_one_write_so_a_kill_at_any_moment_keeps_both_or_neither()
+    {
+        using var game = Start(displayedLevel: 2);
+        LetTheAdsLoad(game);
+        game.Tap(game.Menu.StartPanel!, "Name Button");
+        var panel = game.Menu.NamePanel!;
+        TypeName(game, panel, "Rose");
+        game.Tap(NameInput(panel).claimButton!);
+
+        using var kills = new KillMoments(game.World.Saves);
+        AnswerAd(game, watch: true);
+
+        Assert.True(PersistManager.Instance.IsCharacterNameSet);
+        static (string?, bool) Named(CradleToss.Engine.Saving.SaveStore saves)
+        {
+            var data = saves.Load(PersistManager.SaveKey, new PersistData(), PersistManager.SaveKey);
+            return (data.characterName, data.isCharacterNameSet);
+        }
+        Assert.NotEmpty(kills.Copies);
+        Assert.All(kills.Restarts, restart => Assert.Contains(Named(restart), new (string?, bool)[] { (null, false), ("Rose", true) }));
+    }
+
     public static TheoryData<string, string> TypedNames => new()
     {
         { new string('W', 10_000), new string('W', PersistData.CharacterNameMaxLength) },

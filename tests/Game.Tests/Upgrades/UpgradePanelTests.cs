@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Managers;
 using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
+using CradleToss.Engine.Saving;
 using CradleToss.Game.Tests.Services;
 using CradleToss.Game.Tests.UI;
 using Game.Platform.Recording;
@@ -194,6 +195,56 @@ public sealed class UpgradePanelTests
         // A tap on it still offers the ad.
         ads.Tap(card);
         Assert.True(ads.Presenter.IsRewardedVisible);
+    }
+
+    /// <summary>The upgrade's level and the money as a start of the game would read them from <paramref name="saves"/>.</summary>
+    private static (int Level, int Money) OnDisk(SaveStore saves, IncrementalType type)
+    {
+        var upgrades = saves.Load<List<Incremental>>(IncrementalManager.SaveKey, [], IncrementalManager.SaveKey);
+        var currencies = saves.Load<List<CurrencyItem>>(CollectibleManager.SaveKey, [], CollectibleManager.SaveKey);
+        return (upgrades.FirstOrDefault(u => u.type == type)?.level ?? 1, currencies.Single(c => c.type == CollectibleItemType.Money).amount);
+    }
+
+    [Theory]
+    [InlineData("money")]
+    [InlineData("gift")]
+    [InlineData("ad")]
+    public void Every_way_of_buying_an_upgrade_saves_it_with_the_money_and_a_kill_at_any_moment_keeps_both_or_neither(string way)
+    {
+        using var ads = new AdWorld();
+        var game = ads.Game;
+        for (var level = 1; level < (way == "gift" ? 2 : 3); level++) LevelManager.Instance.LoadNextLevel();
+        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, way == "money" ? 500 : 0);
+        LevelManager.Instance.LoadLevel(LevelManager.Instance.CurrentLevelIndex);
+        ads.Settle();
+        var type = way == "gift" ? IncrementalType.UnlockJob : IncrementalType.BabyLevel;
+        var upgrade = IncrementalManager.Instance.GetIncrementalBy(type)!;
+        var baby = CollectibleManager.Instance.GetCurrencyAddIfNotExists(CollectibleItemType.BabyLevel);
+        var babyBefore = baby.amount;
+        var before = (upgrade.level, Money.amount);
+        Assert.Equal(before, OnDisk(game.World.Saves, type));
+
+        using (var kills = new KillMoments(game.World.Saves))
+        {
+            var view = MenuManager.Instance.IncrementalPanel!.incrementalItemViews.Single(v => v.incrementalType == type);
+            ads.Tap(view.Button!.Get<UiRect>()!.ScreenRect.Center);
+            if (way == "ad")
+            {
+                game.Run.StepSeconds(AdWorld.RewardedSeconds + 0.2f);
+                ads.TapClose();
+                game.Run.Step();
+            }
+
+            var after = (upgrade.level, Money.amount);
+            Assert.Equal(before.level + 1, after.level);
+            Assert.Equal(after, OnDisk(new SaveStore(game.SaveFolder), type));
+            Assert.NotEmpty(kills.Copies);
+            Assert.All(kills.Restarts, restart => Assert.Contains(OnDisk(restart, type), new[] { before, after }));
+        }
+        // The run to come starts from the baby level the panel shows; only the stored one is 0.
+        Assert.Equal(type == IncrementalType.BabyLevel ? upgrade.level : babyBefore, baby.amount);
+        Assert.Equal(0, new SaveStore(game.SaveFolder).Load<List<CurrencyItem>>(CollectibleManager.SaveKey, [], CollectibleManager.SaveKey)
+            .Single(c => c.type == CollectibleItemType.BabyLevel).amount);
     }
 
     [Theory]

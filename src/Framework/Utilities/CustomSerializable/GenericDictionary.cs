@@ -7,7 +7,9 @@ namespace Corvane.Utilities.CustomSerializable;
 /// A dictionary whose stored form is a plain list of key-value pairs in insertion order, so it can be saved and
 /// shown as a list. The lookup is rebuilt from the list after every load (<see cref="OnAfterDeserialize"/>); there
 /// the first pair of a key wins, and a missing or repeated key only sets <see cref="keyCollision"/> and stays in
-/// the list, shadowed. Writes keep the list and the lookup in step. In JSON it is written as its list.
+/// the list, shadowed. Writes keep the list and the lookup in step; the first write after such a load, once its own
+/// checks have passed, first rebuilds the list from the lookup (the first pairs, in their order), so a shadowed pair
+/// can never come back at the next load and undo what was written. In JSON it is written as its list.
 /// </summary>
 [JsonConverter(typeof(GenericDictionaryJsonConverter))]
 public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue> where TKey : notnull
@@ -23,7 +25,10 @@ public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue> where T
     private readonly Dictionary<TKey, int> _indexByKey = [];
     private readonly Dictionary<TKey, TValue> _dict = [];
 
-    /// <summary>Set by the last load when the list held a missing key or a key twice; the later pairs are ignored by lookups.</summary>
+    /// <summary>
+    /// Set by the last load when the list held a missing key or a key twice; the later pairs are ignored by lookups, and
+    /// dropped from the list at the next write.
+    /// </summary>
     public bool keyCollision { get; private set; }
 
     public virtual TValue this[TKey key]
@@ -31,6 +36,8 @@ public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue> where T
         get => _dict[key];
         set
         {
+            ArgumentNullException.ThrowIfNull(key);
+            DropShadowedPairs();
             _dict[key] = value;
             if (_indexByKey.TryGetValue(key, out var index))
             {
@@ -52,6 +59,7 @@ public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue> where T
     public virtual void Add(TKey key, TValue value)
     {
         _dict.Add(key, value);
+        DropShadowedPairs();
         list.Add(new KeyValuePair(key, value));
         _indexByKey[key] = list.Count - 1;
     }
@@ -59,16 +67,13 @@ public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue> where T
     public virtual bool Remove(TKey key)
     {
         if (!_dict.Remove(key)) return false;
+        // After a collision the rebuilt list no longer holds the key.
+        if (DropShadowedPairs()) return true;
         var index = _indexByKey[key];
         _indexByKey.Remove(key);
         list.RemoveAt(index);
-        // Every live pair after the removed one moved down by one. A pair shadowed by an earlier one of its key
-        // has no index of its own, so only the pairs whose index pointed at their old place are lowered.
-        for (var i = index; i < list.Count; i++)
-        {
-            var shifted = list[i].key;
-            if (shifted is not null && _indexByKey.TryGetValue(shifted, out var at) && at == i + 1) _indexByKey[shifted] = i;
-        }
+        // Every pair after the removed one moved down by one.
+        for (var i = index; i < list.Count; i++) _indexByKey[list[i].key] = i;
         return true;
     }
 
@@ -105,6 +110,26 @@ public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue> where T
     public virtual IEnumerator<KeyValuePair<TKey, TValue>> GetEnumerator() => _dict.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>
+    /// After a load that found a collision: the list becomes the lookup's pairs, in the order of their first pairs in the
+    /// list, and <see cref="keyCollision"/> is cleared. True when it rebuilt the list.
+    /// </summary>
+    private bool DropShadowedPairs()
+    {
+        if (!keyCollision) return false;
+        var rebuilt = new List<KeyValuePair>(_dict.Count);
+        _indexByKey.Clear();
+        foreach (var pair in list)
+        {
+            if (pair.key is null || _indexByKey.ContainsKey(pair.key) || !_dict.TryGetValue(pair.key, out var value)) continue;
+            _indexByKey.Add(pair.key, rebuilt.Count);
+            rebuilt.Add(new KeyValuePair(pair.key, value));
+        }
+        list = rebuilt;
+        keyCollision = false;
+        return true;
+    }
 
     /// <summary>Before the stored form is written: nothing to do, the list is always current.</summary>
     public virtual void OnBeforeSerialize() { }

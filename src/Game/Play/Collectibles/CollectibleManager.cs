@@ -16,6 +16,7 @@ public sealed class CollectibleManager : Singleton<CollectibleManager>, ISaveDat
     public List<CurrencyItem> currencies = [];
     public List<CollectibleItem> allCollectableItems = [];
     public ObjectEvent? onCurrencyChange;
+    private bool _savedListReported;
 
     public string DataKey => SaveKey;
 
@@ -109,21 +110,28 @@ public sealed class CollectibleManager : Singleton<CollectibleManager>, ISaveDat
     }
 
     /// <summary>
+    /// Saves every currency for a purchase between runs: stored as <see cref="SaveData"/> stores them, the baby level at 0,
+    /// but the running baby level is left as it is, since the run about to start begins from it.
+    /// </summary>
+    public void SaveWithRunningBabyLevel()
+    {
+        var baby = GetCurrencyAddIfNotExists(CollectibleItemType.BabyLevel);
+        var stored = currencies.ConvertAll(item => item == baby ? new CurrencyItem { type = item.type, inLevelAmount = item.inLevelAmount } : item);
+        World.Saves.Save(SaveKey, stored, SaveKey);
+    }
+
+    /// <summary>
     /// Restores each currency's balance from the saved record of the same type, resets the level's gains,
     /// announces every record and then sets the baby level to its upgrade's level. A currency without a saved
-    /// record keeps its amount; a saved currency the list lacks is added.
+    /// record keeps its amount; a saved currency the list lacks is added. What a saved list holds that the game never
+    /// writes (an empty record, a currency twice, a list without the money) is read past with a line.
     /// </summary>
     public void LoadData()
     {
         InitCurrencies();
         var saved = World.Saves.Load<List<CurrencyItem?>?>(SaveKey, null, SaveKey);
-        if (saved is not null)
-            foreach (var record in saved)
-            {
-                if (record is null) continue;
-                record.ClampLoadedValues(SaveKey);
-                GetCurrencyAddIfNotExists(record.type);
-            }
+        if (saved is not null) TakeSavedList(saved, report: !_savedListReported);
+        _savedListReported |= saved is not null;
 
         // Counted up front: a handler may ask for a new currency while the records are announced.
         var count = currencies.Count;
@@ -138,6 +146,29 @@ public sealed class CollectibleManager : Singleton<CollectibleManager>, ISaveDat
         }
 
         SetIncrementals(CollectibleItemType.BabyLevel, BabyLevelUpgrade()?.level ?? 1);
+    }
+
+    /// <summary>Every level load reads the same list until the next save, so what is wrong with it is said at the first only.</summary>
+    private void TakeSavedList(List<CurrencyItem?> saved, bool report)
+    {
+        for (var i = 0; i < saved.Count; i++)
+        {
+            if (saved[i] is not { } record)
+            {
+                if (report) Log.Warning($"Saved currency {i + 1} in \"{SaveKey}\" is empty; it is left out.");
+                continue;
+            }
+            if (Find(saved, record.type) != record)
+            {
+                if (report) Log.Warning($"Saved {record.type} in \"{SaveKey}\" is there twice; the first is used.");
+                continue;
+            }
+            if (report) record.ClampLoadedValues(SaveKey);
+            else record.amount = Math.Max(0, record.amount);
+            GetCurrencyAddIfNotExists(record.type);
+        }
+        if (report && Find(saved, CollectibleItemType.Money) is null)
+            Log.Warning($"Saved \"{SaveKey}\" holds no {CollectibleItemType.Money}; the money is kept as it is in play.");
     }
 
     public void OnLevelLoad() => LoadData();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Corvane.IdleSystem.Scriptables;
 
@@ -83,6 +84,43 @@ public sealed class IdleSaveTests : IDisposable
         Assert.Equal(counted == 0, _log.Warnings.Any(w => w.Message.Contains(stamp)));
         _idle.Run.StepSeconds(1.1f);
         Assert.Single(_idle.State.unlockedProducers);
+    }
+
+    [Theory]
+    [InlineData("unlockedProducers")]
+    [InlineData("currencyTotals")]
+    [InlineData("unlockedUpgrades")]
+    [InlineData("offlineTimeString")]
+    public void A_saved_member_set_to_null_reads_as_empty_with_a_copy_kept_and_the_rest_and_the_checks_go_on(string member)
+    {
+        _idle.Inventory.AddAmount(_idle.Stone, 2f);
+        _idle.State.unlockedStorages.Add(_idle.StorageKind(5));
+        WriteStamp(_idle.State.offlineTimeString);
+        var file = Path.Combine(_idle.SaveFolder, "IdleInventoryData.json");
+        var damaged = System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(file), $"\"{member}\":(\\{{[^}}]*\\}}|\\[[^\\]]*\\]|\"[^\"]*\")", $"\"{member}\":null");
+        Assert.Contains($"\"{member}\":null", damaged);
+        File.WriteAllText(file, damaged);
+
+        _idle = _idle.Reopen(TimeSpan.Zero, idle =>
+        {
+            idle.Refs.availableProducers.Add(Sawmill(idle));
+            idle.StorageKind(5);
+        });
+        var carrier = _idle.Carrier(Vector3.Zero);
+        _idle.LooseItem(_idle.Wood, Vector3.Zero);
+        _idle.Run.StepSeconds(2.2f);
+
+        Assert.Equal(member == "currencyTotals" ? 0f : 2f, _idle.State.currencyTotals.GetValueOrDefault(_idle.Stone));
+        Assert.Equal(1f, _idle.State.currencyTotals[_idle.Wood]);
+        Assert.Same(_idle.StorageKind(5), Assert.Single(_idle.State.unlockedStorages));
+        Assert.Single(_idle.State.unlockedProducers);
+        Assert.Empty(_idle.State.unlockedUpgrades);
+        Assert.Equal(1, carrier.storage!.ItemsCount - (member == "currencyTotals" ? 0 : 2));
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains($"'{member}'", error.Message);
+        Assert.Contains(file, error.Message);
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(_idle.SaveFolder, "IdleInventoryData.json.corrupt-*"))));
+        Assert.All(_log.Entries, e => Assert.Null(e.StackTrace));
     }
 
     [Fact]

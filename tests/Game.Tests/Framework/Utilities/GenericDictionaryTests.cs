@@ -73,9 +73,39 @@ public sealed class GenericDictionaryTests
         Assert.True(d.Remove("a"));
         d["c"] = 41;
 
-        // The shadowed pairs stay where they were; the live ones were written in place.
-        Assert.Equal("null=0 a=3 c=41", Stored(d));
+        // The first write dropped the shadowed pairs; the live ones were written in place.
+        Assert.Equal("c=41", Stored(d));
         Assert.Equal(["c"], d.Keys);
+    }
+
+    private static GenericDictionary<string, int> SavedAndReloaded(GenericDictionary<string, int> dictionary) =>
+        JsonConventions.Deserialize<Holder>(JsonConventions.Serialize(new Holder { scores = dictionary }))!.scores;
+
+    [Fact]
+    public void After_a_repeated_key_the_first_write_keeps_only_the_live_pairs_so_a_save_and_reload_keeps_what_was_written()
+    {
+        var removed = Loaded(("a", 1), ("b", 2), ("a", 3));
+        Assert.True(removed.Remove("a"));
+        Assert.False(removed.keyCollision);
+        Assert.False(SavedAndReloaded(removed).ContainsKey("a"));
+        removed["a"] = 5;
+        Assert.Equal(5, SavedAndReloaded(removed)["a"]);
+        Assert.Equal("b=2 a=5", Stored(removed));
+
+        var set = Loaded(("a", 1), ("a", 3));
+        set["a"] = 7;
+        Assert.Equal(7, SavedAndReloaded(set)["a"]);
+
+        // A write that fails its own checks changes nothing, the repeated pair included.
+        var added = Loaded(("a", 1), (null, 0), ("a", 3), ("b", 2));
+        Assert.Throws<ArgumentException>(() => added.Add("a", 9));
+        Assert.False(added.Remove("z"));
+        Assert.Equal("a=1 null=0 a=3 b=2", Stored(added));
+        Assert.True(added.keyCollision);
+        added.Add("c", 4);
+        Assert.Equal("a=1 b=2 c=4", Stored(added));
+        Assert.False(added.keyCollision);
+        Assert.Equal(3, SavedAndReloaded(added).Count);
     }
 
     [Theory]

@@ -1,0 +1,252 @@
+using System.Numerics;
+using Corvane.ArcadeIdleSystem;
+using Corvane.Managers;
+using CradleToss.Engine.Core;
+using CradleToss.Engine.Hosting;
+using CradleToss.Engine.Input;
+using CradleToss.Engine.Interface;
+using CradleToss.ScriptedPlayers;
+using Game.Composition.Home;
+using Game.Platform;
+using Game.Platform.Ads;
+using Game.Scripts.LevelManagement;
+using Game.Scripts.Play.Collectibles;
+using Game.Scripts.Play.End;
+using Game.Scripts.Play.Incrementals;
+using Game.Scripts.UI;
+using Game.Scripts.UI.Claim;
+
+namespace CradleToss.Bench;
+
+/// <summary>
+/// Plays the save-heavy moments of a level as a player would, through the interface's pointer and the joystick: the
+/// upgrades bought in every way the panel sells them, a name claimed, the run and its reward claimed or declined, money
+/// paid into the home's zones (with money granted first when there is too little) and Done. Each move is written to
+/// the ledger before it starts and again, with the state it left, once it is over.
+/// </summary>
+internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
+{
+    public const float RewardedSeconds = 0.5f;
+    private const int HomeVisits = 3;
+    private const int Grant = 2500;
+
+    private HeadlessRunner Runner => run.Runner;
+    private World World => run.World;
+    private static MenuManager Menu => MenuManager.Instance;
+    private LocalAdWrapper AdNetwork => (LocalAdWrapper)PlatformServices.Of(World).Ads;
+    private UiAdPresenter Ads => (UiAdPresenter)AdNetwork.Presenter;
+    private static CurrencyItem Money => CollectibleManager.Instance.GetCurrencyAddIfNotExists(CollectibleItemType.Money);
+
+    public void PlayLevel(bool claimReward, bool claimName)
+    {
+        Runner.StepSeconds(0.3f);
+        BuyUpgrades();
+        if (claimName) ClaimName("Kid" + LevelManager.Instance.DisplayLevelIndex);
+        PlayRun(claimReward);
+        PayInTheHome();
+        TapDone();
+    }
+
+    private void Move(string move, Action play)
+    {
+        ledger.Begin(move);
+        play();
+        ledger.Done(KillTestState.OfGame(World));
+    }
+
+    private void BuyUpgrades()
+    {
+        if (Menu.IncrementalPanel is not { IsActiveAndEnabled: true } panel) return;
+        foreach (var type in (IncrementalType[])[IncrementalType.BabyLevel, IncrementalType.UnlockJob])
+        {
+            var view = panel.incrementalItemViews.FirstOrDefault(v => v.incrementalType == type);
+            if (view is not { IsActiveAndEnabled: true, IncrementalViewItem: { } item, Button.Interactable: true } || item.state == IncrementalViewState.Max) continue;
+            if (item.state == IncrementalViewState.Free) AdReady();
+            Move(KillTestMoves.Upgrade(type, item.state == IncrementalViewState.Paid ? item.cost : 0), () =>
+            {
+                Tap(view.Button!);
+                if (item.state == IncrementalViewState.Free) WatchAd();
+            });
+        }
+    }
+
+    private void ClaimName(string name)
+    {
+        if (Menu.StartPanel?.Entity.FindDescendant("Name Button")?.Get<UiButton>() is not { IsActiveAndEnabled: true } nameButton) return;
+        Tap(nameButton);
+        var input = Menu.NamePanel!.Entity.FindDescendant("Name Input")!.Get<BabyNameChanger>()!;
+        Tap(input.inputField!.Get<UiRect>()!.ScreenRect.Center);
+        Press(Key.End);
+        for (var i = 0; i < PersistData.CharacterNameMaxLength; i++) Press(Key.Backspace);
+        Runner.Input.Type(name);
+        Step();
+        AdReady();
+        // The name as the claim keeps it, whatever the field held before.
+        Move(KillTestMoves.Name(CharacterNameText.Clean(input.characterName)), () =>
+        {
+            Tap(input.claimButton!);
+            WatchAd();
+        });
+    }
+
+    private void PlayRun(bool claimReward) => Move(KillTestMoves.Run, () =>
+    {
+        run.Tap();
+        run.PlayToFinish();
+        Runner.Input.SetMouseButton(MouseButton.Left, false);
+        var panel = Menu.LevelSucceededPanel!;
+        StepUntil(() => panel.IsActiveAndEnabled, 60 * 60, "the walk home never reached the home's finish");
+        var reward = panel.Entity.FindDescendant("Reward")!.Get<ClaimUI>()!;
+        if (claimReward)
+        {
+            StepSeconds(1f);
+            AdReady();
+            Tap(reward.claimButton!);
+            WatchAd();
+        }
+        else
+        {
+            StepSeconds(GameManager.Instance.gameConfigs.noThanksDelay + 0.3f);
+            Tap(reward.noThanksButton!);
+        }
+        StepUntil(() => GameManager.Instance.isArcadeIdleStarted, 60 * 10, "the home mode never started");
+    });
+
+    private void PayInTheHome()
+    {
+        var home = HomeFile.Shipped ?? throw new InvalidOperationException("the shipped home file is refused");
+        var rooms = World.FindAll<Room>(includeInactive: true);
+        var areas = World.FindAll<Area>(includeInactive: true);
+        var walker = new HomeWalker(World, home, rooms[0].Entity.Parent!.Parent!, GameManager.Instance.arcadeIdlePlayer!);
+        if (Money.amount < Grant / 2)
+            Move(KillTestMoves.Grant(Grant), () => CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, Money.amount + Grant));
+        for (var visit = 0; visit < HomeVisits && Money.amount > 0; visit++)
+        {
+            var next = NextZone(home, rooms, areas);
+            if (next is not var (key, zone, paid, stepOut)) return;
+            Move(KillTestMoves.Pay(key), () =>
+            {
+                Walk(walker, PlaceOf(rooms[0], zone.Entity));
+                StepUntil(() => paid() || Money.amount == 0, 60 * 15, $"the zone of {key} never took its price");
+                Walk(walker, stepOut);
+                Step();
+            });
+        }
+    }
+
+    /// <summary>
+    /// The first room there is to buy, else the first area of a bought room there is to furnish: its zone, what tells that
+    /// this visit has paid what it came for, and where to step out to.
+    /// </summary>
+    private static (string Key, WaitZone Zone, Func<bool> Paid, Vector2 StepOut)? NextZone(HomeBlueprint home, List<Room> rooms, List<Area> areas)
+    {
+        foreach (var plan in home.Rooms)
+        {
+            var room = rooms.Single(r => r.roomItem.key == plan.Key);
+            if (room.roomItem is { unlocked: false, available: true } && room.waitZone is { } roomZone)
+                return (plan.Key, roomZone, () => room.roomItem.unlocked, new Vector2(0f, plan.PayZone.Y));
+            if (!room.roomItem.unlocked) continue;
+            foreach (var areaPlan in plan.Areas)
+            {
+                var area = areas.Single(a => a.areaItem.key == areaPlan.Key);
+                if (area.areaItem is { completed: false, available: true } && area.waitZone is { } areaZone)
+                    return (areaPlan.Key, areaZone, () => areaZone.IsFinished, HomeWalker.InsideDoor(plan));
+            }
+        }
+        return null;
+    }
+
+    private void TapDone() => Move(KillTestMoves.Done, () =>
+    {
+        var hud = Menu.GamePanel!;
+        StepUntil(() => hud.IsDoneButtonShown, 60 * 20, "the Done button never showed");
+        StepSeconds(0.6f);
+        var level = LevelManager.Instance.DisplayLevelIndex;
+        Tap(hud.doneButton!.Get<UiButton>()!);
+        if (Menu.CharacterNamePanel is { IsActiveAndEnabled: true } popup)
+        {
+            StepUntil(() => popup.noThanksButton!.Entity.ActiveSelf, 60 * 10, "the name popup's no-thanks never showed");
+            StepSeconds(0.3f);
+            Tap(popup.noThanksButton!);
+        }
+        StepUntil(() => LevelManager.Instance.DisplayLevelIndex > level, 60 * 5, "Done never loaded the next level");
+        Step();
+    });
+
+    private static Vector2 PlaceOf(Room anyRoom, Entity entity)
+    {
+        var local = anyRoom.Entity.Parent!.Parent!.InverseTransformPoint(entity.Position);
+        return new Vector2(local.X, local.Z);
+    }
+
+    private void Walk(HomeWalker walker, Vector2 to)
+    {
+        walker.GoTo(to);
+        for (var frame = 0; walker.IsWalking; frame++)
+        {
+            if (frame > 60 * 30) throw new InvalidOperationException($"the character never reached {to}");
+            walker.MoveFinger();
+            Step();
+        }
+        walker.MoveFinger();
+    }
+
+    /// <summary>One frame; an interstitial on screen is closed first with its X, the finger put back as it was.</summary>
+    private void Step()
+    {
+        if (Ads.IsInterstitialVisible && Ads.CloseButton is { } close)
+        {
+            var input = Runner.Input;
+            var (at, held) = (input.MousePosition, input.IsHeld(MouseButton.Left));
+            input.SetMouseButton(MouseButton.Left, false);
+            Runner.Step();
+            Tap(close.Get<UiRect>()!.ScreenRect.Center);
+            input.SetMousePosition(at);
+            input.SetMouseButton(MouseButton.Left, held);
+        }
+        Runner.Step();
+    }
+
+    private void StepSeconds(float seconds)
+    {
+        for (var i = 0; i < (int)MathF.Ceiling(seconds * 60f); i++) Step();
+    }
+
+    private void StepUntil(Func<bool> done, int maxFrames, string failure)
+    {
+        for (var i = 0; !done(); i++)
+        {
+            if (i >= maxFrames) throw new InvalidOperationException(failure);
+            Step();
+        }
+    }
+
+    private void AdReady() => StepUntil(AdNetwork.IsRewardedVideoAvailable, 60 * 5, "no rewarded ad became ready");
+
+    private void WatchAd()
+    {
+        StepUntil(() => Ads.IsRewardedVisible, 60 * 5, "the rewarded ad never showed");
+        StepSeconds(RewardedSeconds + 0.2f);
+        Tap(Ads.CloseButton!.Get<UiRect>()!.ScreenRect.Center);
+        Step();
+    }
+
+    private void Press(Key key)
+    {
+        Runner.Input.SetKey(key, true);
+        Runner.Step();
+        Runner.Input.SetKey(key, false);
+        Runner.Step();
+    }
+
+    private void Tap(UiButton button) => Tap(button.Get<UiRect>()!.ScreenRect.Center);
+
+    private void Tap(Vector2 point)
+    {
+        Runner.Input.SetMousePosition(point);
+        Runner.Input.SetMouseButton(MouseButton.Left, true);
+        Runner.Step();
+        Runner.Input.SetMouseButton(MouseButton.Left, false);
+        Runner.Step();
+    }
+}

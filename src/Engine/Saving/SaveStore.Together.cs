@@ -1,0 +1,142 @@
+using System.Text.Json.Nodes;
+using CradleToss.Engine.Diagnostics;
+
+namespace CradleToss.Engine.Saving;
+
+/// <summary>
+/// Changes written as one: the journal that carries them, and the start of a store, which first finishes a journal a
+/// crash left behind and then clears away the temp files of writes that never finished.
+/// </summary>
+public sealed partial class SaveStore
+{
+    /// <summary>
+    /// Holds the new contents of every file of a <see cref="SaveTogether"/> while they are written. It is not a save file
+    /// (those end in ".json"), so no key or file name can reach it.
+    /// </summary>
+    public const string JournalFileName = "together.journal";
+
+    private HashSet<string>? together;
+    private bool opened;
+
+    private string JournalPath => Path.Combine(Folder, JournalFileName);
+
+    /// <summary>
+    /// Runs <paramref name="saves"/> as one change: the files its <see cref="Save{T}"/> and <see cref="DeleteKey"/> calls
+    /// touch reach the disk together when it returns. Their new contents go first into a journal, then into each file,
+    /// and then the journal is removed; a store that finds a journal (a crash came in between) writes it out before it
+    /// reads anything, so after a crash either every change of the call is on disk or none is. A call inside another
+    /// joins the outer one. When <paramref name="saves"/> throws, nothing of it is written and the files are read afresh.
+    /// When one of the files cannot be written, none of them is written again this session.
+    /// </summary>
+    public void SaveTogether(Action saves)
+    {
+        ArgumentNullException.ThrowIfNull(saves);
+        if (together is not null)
+        {
+            saves();
+            return;
+        }
+        var touched = together = new HashSet<string>(FileNameComparer);
+        try
+        {
+            saves();
+        }
+        catch
+        {
+            foreach (var file in touched)
+            {
+                files.Remove(file);
+                checkedKeys.Remove(file);
+            }
+            throw;
+        }
+        finally
+        {
+            together = null;
+        }
+        Commit(touched);
+    }
+
+    private void Commit(HashSet<string> touched)
+    {
+        if (touched.Count == 0 || folderStopped) return;
+        var paths = touched.Select(PathOf).ToList();
+        if (paths.Find(path => !CanWrite(path)) is { } unwritable)
+        {
+            StopFiles(paths, $"'{unwritable}' cannot be written");
+            return;
+        }
+        if (touched.Count == 1)
+        {
+            foreach (var file in touched) Write(file);
+            return;
+        }
+        var journal = new JsonObject();
+        foreach (var file in touched) journal[file] = files[file].DeepClone();
+        try
+        {
+            SaveFile.WriteAtomically(JournalPath, journal, BeforeDiskChange);
+            foreach (var file in touched) SaveFile.WriteAtomically(PathOf(file), files[file], BeforeDiskChange);
+            SaveFile.Delete(JournalPath, BeforeDiskChange);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            // What did reach the journal is written out at the next start; the session goes on with what it saved.
+            Failed(paths, exception);
+        }
+    }
+
+    /// <summary>Before this store reads its first file: finishes a journal a crash left behind, then clears leftover temp files.</summary>
+    private void Open()
+    {
+        if (opened) return;
+        opened = true;
+        if (File.Exists(JournalPath)) FinishJournal();
+        SaveFile.DeleteLeftoverTemps(Folder);
+    }
+
+    /// <summary>
+    /// Takes every file of the journal into memory first, so the session sees the change whole even where the disk
+    /// refuses it, then writes them out and removes the journal. A journal that cannot be finished stays for the next start.
+    /// </summary>
+    private void FinishJournal()
+    {
+        JsonObject journal;
+        try
+        {
+            journal = ReadFile(JournalPath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The save journal '{JournalPath}' cannot be read ({exception.Message}); the saves it holds wait for the next start.");
+            return;
+        }
+        var entries = new List<(string File, JsonObject Content)>();
+        foreach (var (file, node) in journal)
+        {
+            try
+            {
+                SaveFileName.Validate(file);
+            }
+            catch (ArgumentException)
+            {
+                Log.Warning($"The save journal names a file '{file}' that cannot be a save file; it is skipped.");
+                continue;
+            }
+            if (node is JsonObject content) entries.Add((file, (JsonObject)content.DeepClone()));
+        }
+        foreach (var (file, content) in entries) files[file] = content;
+        var paths = entries.ConvertAll(entry => PathOf(entry.File));
+        try
+        {
+            foreach (var (file, content) in entries) SaveFile.WriteAtomically(PathOf(file), content, BeforeDiskChange);
+            SaveFile.Delete(JournalPath, BeforeDiskChange);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Failed(paths, exception);
+            return;
+        }
+        if (entries.Count > 0) Log.Info($"Finished the saves of '{JournalPath}' that an earlier run left half written.");
+    }
+}

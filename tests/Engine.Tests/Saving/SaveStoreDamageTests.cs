@@ -1,0 +1,113 @@
+using System.Text;
+using CradleToss.Engine.Diagnostics;
+using CradleToss.Engine.Saving;
+
+namespace CradleToss.Engine.Tests.Saving;
+
+/// <summary>Save files that parse but hold what the game could never have written: every such case is reported in one line and read past.</summary>
+public sealed class SaveStoreDamageTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly LogRecorder log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    private string FilePath(string file) => Path.Combine(folder.Path, file + ".json");
+
+    private string[] Copies(string file) => folder.FileNames().Where(name => name.StartsWith(file + ".json.corrupt-", StringComparison.Ordinal)).ToArray();
+
+    /// <summary>The file's bytes: the text in UTF-8, each '§' standing for a byte that is not UTF-8.</summary>
+    private static byte[] Bytes(string text) =>
+        text.Split('§').Select(Encoding.UTF8.GetBytes).Aggregate((a, b) => [.. a, 0xFF, .. b]);
+
+    [Theory]
+    [InlineData("""{ "Name": "\ud800Rose", "Level": 3 }""", "Name", "Rose")]
+    [InlineData("""{ "Name": "Ro\udc00se", "Level": 3 }""", "Name", "Rose")]
+    [InlineData("""{ "Name": "§§Rose", "Level": 3 }""", "Name", "Rose")]
+    [InlineData("""{ "Name": "Rose", "Level": 3, "Notes": { "list": [ "x\udbff" ] } }""", "Notes", "Rose")]
+    [InlineData("""{ "Name": "Rose", "Level": 3, "Notes§": 1 }""", "Notes", "Rose")]
+    public void Text_that_could_never_be_written_back_is_cleaned_at_load_with_a_copy_kept_and_one_line(string text, string damagedKey, string name)
+    {
+        var original = Bytes(text);
+        File.WriteAllBytes(FilePath("PersistData"), original);
+        var store = new SaveStore(folder.Path);
+
+        Assert.Equal(name, store.Load("Name", "", "PersistData"));
+        Assert.Equal(3, store.Load("Level", 0, "PersistData"));
+        store.Save("Level", 4, "PersistData");
+
+        // What was read is written again: the file is replaced and a new start reads it.
+        var restarted = new SaveStore(folder.Path);
+        Assert.Equal(name, restarted.Load("Name", "", "PersistData"));
+        Assert.Equal(4, restarted.Load("Level", 0, "PersistData"));
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(FilePath("PersistData"), error.Message);
+        Assert.Contains($"'{damagedKey}'", error.Message);
+        Assert.Null(error.StackTrace);
+        Assert.Equal(original, File.ReadAllBytes(Path.Combine(folder.Path, Assert.Single(Copies("PersistData")))));
+    }
+
+    [Fact]
+    public void A_whole_character_written_as_two_escapes_is_no_damage()
+    {
+        File.WriteAllText(FilePath("PersistData"), """{ "Name": "\ud83d\ude00 Rose" }""");
+
+        Assert.Equal("\U0001F600 Rose", new SaveStore(folder.Path).Load("Name", "", "PersistData"));
+        Assert.Empty(log.Entries);
+        Assert.Empty(Copies("PersistData"));
+    }
+
+    public static TheoryData<string, string, int, string, LogLevel, bool> Records => new()
+    {
+        // stored record, the line names, Level read, Name read, the line's level, a copy kept
+        { """null""", "is null", 1, "Baby", LogLevel.Warning, false },
+        { """{}""", "'Level', 'Speed', 'Name', 'Gender', 'Currencies', 'Grid', 'level_orders', 'Haptics'", 1, "Baby", LogLevel.Warning, false },
+        { """{ "Level": 4, "Speed": 2, "Gender": "Boy", "Currencies": [], "Grid": [], "level_orders": [], "Haptics": true, "Name": null }""", "'Name'", 4, "Baby", LogLevel.Error, true },
+        { """{ "Level": 4, "Speed": 2, "Gender": "Boy", "Currencies": null, "Grid": [ [1] ], "level_orders": null, "Haptics": true, "Name": "Ada" }""", "'Currencies', 'level_orders'", 4, "Ada", LogLevel.Error, true },
+        { """{ "Level": 4, "Speed": 2, "Gender": "Boy", "Currencies": [ { "Type": "Girl" } ], "Grid": [], "level_orders": [], "Haptics": true, "Name": "Ada" }""", "'Currencies[0].Amount'", 4, "Ada", LogLevel.Warning, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void A_record_read_as_null_empty_or_with_null_members_is_reported_once_and_keeps_what_it_has(
+        string stored, string named, int level, string name, LogLevel lineLevel, bool copyKept)
+    {
+        File.WriteAllText(FilePath("LevelData"), $$"""{ "LevelData": {{stored}} }""");
+        var store = new SaveStore(folder.Path);
+
+        var record = store.Load("LevelData", new ProgressRecord(), "LevelData");
+        store.Load("LevelData", new ProgressRecord(), "LevelData");
+
+        Assert.Equal((level, name), (record.Level, record.Name));
+        Assert.NotNull(record.Currencies);
+        Assert.NotNull(record.LevelOrders);
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(lineLevel, line.Level);
+        Assert.Contains("'LevelData'", line.Message);
+        Assert.Contains(FilePath("LevelData"), line.Message);
+        Assert.All(named.Split(", "), part => Assert.Contains(part, line.Message));
+        Assert.Equal(copyKept, Copies("LevelData").Length == 1);
+    }
+
+    [Fact]
+    public void A_link_to_nowhere_in_place_of_a_save_is_reported_and_replaced_by_the_next_save()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        File.CreateSymbolicLink(FilePath("LevelData"), Path.Combine(folder.Path, "gone", "LevelData.json"));
+        var store = new SaveStore(folder.Path);
+
+        Assert.Equal(7, store.Load("Level", 7, "LevelData"));
+        store.Save("Level", 2, "LevelData");
+
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(FilePath("LevelData"), warning.Message);
+        Assert.Null(new FileInfo(FilePath("LevelData")).LinkTarget);
+        Assert.Equal(2, new SaveStore(folder.Path).Load("Level", 0, "LevelData"));
+    }
+}
