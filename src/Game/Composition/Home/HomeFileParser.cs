@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Corvane.ArcadeIdleSystem;
-using Game.Composition.Levels;
+using Game.LevelFiles;
 
 namespace Game.Composition.Home;
 

@@ -5,7 +5,7 @@ using Corvane.Settings;
 using CradleToss.Engine.Saving;
 using CradleToss.Game.Tests.Home;
 using Game.Composition.Home;
-using Game.Composition.Levels;
+using Game.LevelFiles;
 
 namespace CradleToss.Game.Tests.Composition.Home;
 

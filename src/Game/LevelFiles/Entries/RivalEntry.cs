@@ -1,6 +1,6 @@
 using Game.Scripts.Play;
 
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>
 /// A rival couple with a baby of their own: which kind, its lane, its level and what a lost contact takes. The kind

@@ -1,6 +1,6 @@
 using Corvane.Managers;
 
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>A volume that tells the game which side of the rig holds the baby.</summary>
 public sealed class PhaseTriggerEntry : LevelEntry

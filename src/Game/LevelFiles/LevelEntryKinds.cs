@@ -1,29 +1,23 @@
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>
 /// The entry kinds a level file may hold, by their "kind" text: each registered once, here, with the reader of its
-/// own fields and the builder that puts it in a level. A kind without a builder yet is read and checked but not built.
+/// own fields. The builder that puts a kind in a level is registered apart, with the builders (LevelEntryBuilders).
 /// </summary>
 public static class LevelEntryKinds
 {
     private static readonly Dictionary<string, Kind> Kinds = Register(
-        new("Door", DoorEntry.Read, new DoorBuilder(), DoorEntry.DefaultX),
-        new("Collectible", CollectibleEntry.Read, new CollectibleBuilder()),
-        new("Rival", RivalEntry.Read, new RivalEntryBuilder()),
-        new("Obstacle", ObstacleEntry.Read, new ObstacleBuilder()),
-        new("Changer", ChangerEntry.Read, new ChangerBuilder()),
-        new("JumpArea", JumpAreaEntry.Read, new JumpAreaBuilder()),
-        new("PhaseTrigger", PhaseTriggerEntry.Read, new PhaseTriggerBuilder()),
-        new("SlideEndCamTrigger", SlideEndCamTriggerEntry.Read, new SlideEndCamTriggerBuilder()),
-        new("Fader", FaderEntry.Read, new FaderBuilder()));
+        new("Door", DoorEntry.Read, DoorEntry.DefaultX),
+        new("Collectible", CollectibleEntry.Read),
+        new("Rival", RivalEntry.Read),
+        new("Obstacle", ObstacleEntry.Read),
+        new("Changer", ChangerEntry.Read),
+        new("JumpArea", JumpAreaEntry.Read),
+        new("PhaseTrigger", PhaseTriggerEntry.Read),
+        new("SlideEndCamTrigger", SlideEndCamTriggerEntry.Read),
+        new("Fader", FaderEntry.Read));
 
     public static IEnumerable<string> Names => Kinds.Keys;
-
-    /// <summary>The kinds that have a builder.</summary>
-    public static IEnumerable<string> BuiltKinds => Kinds.Values.Where(k => k.Builder is not null).Select(k => k.Name);
-
-    /// <summary>The builder of the kind, or null when that kind is not built (yet).</summary>
-    public static ILevelEntryBuilder? BuilderFor(string kind) => Kinds.GetValueOrDefault(kind)?.Builder;
 
     public static LevelEntry Read(JsonObjectReader reader)
     {
@@ -46,12 +40,11 @@ public static class LevelEntryKinds
     }
 
     /// <summary>
-    /// One kind: its reader, its builder (null while it has none) and, where the kind places itself across the road
-    /// by a field of its own, the x it takes when the entry gives none.
+    /// One kind: its reader and, where the kind places itself across the road by a field of its own, the x it takes
+    /// when the entry gives none.
     /// </summary>
     private sealed record Kind(
         string Name,
         Func<JsonObjectReader, LevelEntryHeader, LevelEntry> Read,
-        ILevelEntryBuilder? Builder,
         Func<JsonObjectReader, float>? DefaultX = null);
 }

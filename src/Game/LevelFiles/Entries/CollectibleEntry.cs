@@ -1,7 +1,7 @@
 using Corvane.Managers;
 using Game.Scripts.Play.Collectibles;
 
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>A pickup: the currency it adds, how much, the side it is meant for and whether it bobs and spins.</summary>
 public sealed class CollectibleEntry : LevelEntry

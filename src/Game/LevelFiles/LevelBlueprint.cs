@@ -1,4 +1,4 @@
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>A level file read and checked: everything the builder needs to put the level's object tree together.</summary>
 public sealed class LevelBlueprint

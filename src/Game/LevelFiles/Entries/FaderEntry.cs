@@ -1,4 +1,4 @@
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>Scenery that turns see-through while the camera passes it: its size and colour.</summary>
 public sealed class FaderEntry : LevelEntry

@@ -1,4 +1,4 @@
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>Control points of the compact road shapes, relative to a piece's start (x right, z forward).</summary>
 public static class RoadShapes

@@ -1,6 +1,6 @@
 using Game.Scripts.Play;
 
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>
 /// Reads a level file into a <see cref="LevelBlueprint"/>, refusing anything that could not be built with a

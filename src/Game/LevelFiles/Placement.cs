@@ -1,4 +1,4 @@
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>
 /// Where an object of a level stands: along a road piece ("piece", "at" metres from its start, "x" to the right and

@@ -1,6 +1,6 @@
 using Game.Scripts.Play;
 
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>A play-mode changer: the mode it switches to, the road piece whose next lanes a throwing mode takes, and a slide's cradle.</summary>
 public sealed class ChangerEntry : LevelEntry

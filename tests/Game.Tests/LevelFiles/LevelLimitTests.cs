@@ -1,7 +1,8 @@
 using CradleToss.Engine.Diagnostics;
 using Game.Composition.Levels;
+using Game.LevelFiles;
 
-namespace CradleToss.Game.Tests.Composition.Levels;
+namespace CradleToss.Game.Tests.LevelFiles;
 
 /// <summary>Every number, text and list of a level file has a range, so no accepted file can hang or exhaust the game.</summary>
 public sealed class LevelLimitTests

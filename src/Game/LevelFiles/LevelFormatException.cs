@@ -1,4 +1,4 @@
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>A level file that cannot be built: where in the file (a JSON path) and why.</summary>
 public sealed class LevelFormatException(string place, string reason) : Exception($"at {place}: {reason}")

@@ -1,7 +1,7 @@
 using Game.Scripts.Play;
 using Game.Scripts.Play.Obstacles;
 
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>
 /// Moving scenery: how it moves, its timing and ease, its waypoints or swing angles, and its size. The motion and the

@@ -1,4 +1,4 @@
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>A volume that the road follower passes to switch to the slide-end camera.</summary>
 public sealed class SlideEndCamTriggerEntry : LevelEntry

@@ -1,8 +1,9 @@
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>
 /// One object of a level file other than the road: a gate, a pickup, a trigger and so on. Every kind is read and
-/// checked by its own class under Entries and built by the builder <see cref="LevelEntryKinds"/> registers with it.
+/// checked by its own class under Entries, registered in <see cref="LevelEntryKinds"/>, and built by the builder
+/// of its kind in Composition/Levels.
 /// </summary>
 public abstract class LevelEntry
 {

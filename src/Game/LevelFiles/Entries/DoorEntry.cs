@@ -1,6 +1,6 @@
 using Game.Scripts.Play.Doors;
 
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>
 /// A math gate: its side of the road, operation and operand, title, look and the gate beside it. The operation and

@@ -1,4 +1,4 @@
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>
 /// The largest values a level file may hold: generous for any level a person would author, and small enough that

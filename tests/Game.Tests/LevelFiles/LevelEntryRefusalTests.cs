@@ -1,7 +1,8 @@
 using CradleToss.Engine.Diagnostics;
 using Game.Composition.Levels;
+using Game.LevelFiles;
 
-namespace CradleToss.Game.Tests.Composition.Levels;
+namespace CradleToss.Game.Tests.LevelFiles;
 
 public sealed class LevelEntryRefusalTests
 {
@@ -54,12 +55,5 @@ public sealed class LevelEntryRefusalTests
         Assert.Contains(reason, error.Reason);
         Assert.NotEmpty(error.Reason);
         Assert.Contains("Entries_07.json", Assert.Single(log.Errors).Message);
-    }
-
-    [Fact]
-    public void Gates_pickups_rivals_obstacles_the_slide_end_trigger_and_faders_have_builders()
-    {
-        foreach (var kind in new[] { "Door", "Collectible", "Rival", "Obstacle", "SlideEndCamTrigger", "Fader" })
-            Assert.Contains(kind, LevelEntryKinds.BuiltKinds);
     }
 }

@@ -1,4 +1,4 @@
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>A jump over the gap of a road piece: the trigger before the gap and the landing point after it.</summary>
 public sealed class JumpAreaEntry : LevelEntry

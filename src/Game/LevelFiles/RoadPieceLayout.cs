@@ -1,6 +1,6 @@
 using Game.Scripts.Play;
 
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>One road piece of a level file: its type, its shape (straight, curve or control points) and an optional gap.</summary>
 public sealed class RoadPieceLayout

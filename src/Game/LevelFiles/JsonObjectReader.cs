@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using CradleToss.Engine.Saving;
 
-namespace Game.Composition.Levels;
+namespace Game.LevelFiles;
 
 /// <summary>
 /// Reads one JSON object of a level file, keeping the path of every value so a refusal can say where it is. Every
