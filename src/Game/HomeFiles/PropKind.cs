@@ -1,4 +1,4 @@
-namespace Game.Composition.Home;
+namespace Game.HomeFiles;
 
 /// <summary>What a prop is; each kind has its model and its behaviour.</summary>
 public enum PropKind

@@ -1,6 +1,6 @@
 using Game.LevelFiles;
 
-namespace Game.Composition.Home;
+namespace Game.HomeFiles;
 
 /// <summary>The home file, assets/home/home.json: found next to the program (or above the working folder), read and checked.</summary>
 public static class HomeFile

@@ -5,9 +5,10 @@ using Corvane.Settings;
 using CradleToss.Engine.Saving;
 using CradleToss.Game.Tests.Home;
 using Game.Composition.Home;
+using Game.HomeFiles;
 using Game.LevelFiles;
 
-namespace CradleToss.Game.Tests.Composition.Home;
+namespace CradleToss.Game.Tests.HomeFiles;
 
 public sealed class HomeFileTests
 {

@@ -1,4 +1,4 @@
-namespace Game.Composition.Home;
+namespace Game.HomeFiles;
 
 /// <summary>One furniture area of a room: its pay zone, its pieces, and which pieces each level shows.</summary>
 public sealed class AreaBlueprint

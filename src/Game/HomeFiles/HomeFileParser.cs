@@ -2,7 +2,7 @@ using System.Text.Json;
 using Corvane.ArcadeIdleSystem;
 using Game.LevelFiles;
 
-namespace Game.Composition.Home;
+namespace Game.HomeFiles;
 
 /// <summary>
 /// Reads the home file into a <see cref="HomeBlueprint"/>, refusing anything the home could not be built from, or could

@@ -1,4 +1,4 @@
-namespace Game.Composition.Home;
+namespace Game.HomeFiles;
 
 /// <summary>The home's fixed measures, in metres.</summary>
 public static class HomeLayout

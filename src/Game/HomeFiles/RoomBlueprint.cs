@@ -1,6 +1,6 @@
 using Corvane.ArcadeIdleSystem;
 
-namespace Game.Composition.Home;
+namespace Game.HomeFiles;
 
 /// <summary>One room of the home file: its walls' rectangle, door, price, zones, requirements and areas.</summary>
 public sealed class RoomBlueprint

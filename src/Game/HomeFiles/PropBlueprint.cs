@@ -1,6 +1,6 @@
 using Corvane.ArcadeIdleSystem;
 
-namespace Game.Composition.Home;
+namespace Game.HomeFiles;
 
 /// <summary>A reward prop of the home file: its kind, where it stands, its reward zone and, for the vacuum cleaner, its path.</summary>
 public sealed class PropBlueprint

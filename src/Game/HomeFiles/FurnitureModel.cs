@@ -1,6 +1,6 @@
-namespace Game.Composition.Home;
+namespace Game.HomeFiles;
 
-/// <summary>The furniture the home file can place; <see cref="FurnitureModels"/> builds each.</summary>
+/// <summary>The furniture the home file can place; FurnitureModels, with the home's builders, builds each.</summary>
 public enum FurnitureModel
 {
     Rug,

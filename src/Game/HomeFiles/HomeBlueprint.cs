@@ -1,4 +1,4 @@
-namespace Game.Composition.Home;
+namespace Game.HomeFiles;
 
 /// <summary>
 /// The home file read and checked: the plan, the rooms with their areas and furniture, and the props. Floor places are

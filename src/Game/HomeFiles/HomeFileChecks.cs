@@ -1,6 +1,6 @@
 using Game.LevelFiles;
 
-namespace Game.Composition.Home;
+namespace Game.HomeFiles;
 
 /// <summary>The rules of a home file that no single entry can check: keys, requirements, and where things stand.</summary>
 internal static class HomeFileChecks
