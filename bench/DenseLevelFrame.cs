@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Game.Composition.Levels;
+using Game.LevelFiles;
 using Game.Scripts.LevelManagement;
 
 namespace CradleToss.Bench;

@@ -6,7 +6,7 @@ using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
 using CradleToss.ScriptedPlayers;
-using Game.Composition.Home;
+using Game.HomeFiles;
 using Game.Platform;
 using Game.Platform.Ads;
 using Game.Scripts.Play.Collectibles;

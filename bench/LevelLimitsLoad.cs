@@ -6,6 +6,7 @@ using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Saving;
 using Game.Composition;
 using Game.Composition.Levels;
+using Game.LevelFiles;
 using Game.Platform.Publisher;
 using Game.Scripts.LevelManagement;
 

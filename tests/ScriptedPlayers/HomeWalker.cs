@@ -3,7 +3,7 @@ using CradleToss.Engine.Core;
 using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Input;
 using CradleToss.Engine.Mathematics;
-using Game.Composition.Home;
+using Game.HomeFiles;
 using Game.Scripts.Play.End;
 
 namespace CradleToss.ScriptedPlayers;

@@ -2,6 +2,7 @@ using CradleToss.Engine.Splines;
 using Corvane.Managers;
 using Corvane.Utilities;
 using Game.Composition.Home;
+using Game.HomeFiles;
 using Game.Scripts;
 using Game.Scripts.Play;
 using Game.Scripts.Play.End;

@@ -1,4 +1,5 @@
 using Game.Composition.Levels;
+using Game.LevelFiles;
 using Game.Scripts.Play;
 
 namespace Game.Composition;

@@ -1,4 +1,4 @@
-using Game.Composition.Home;
+using Game.HomeFiles;
 
 namespace Game.Composition;
 

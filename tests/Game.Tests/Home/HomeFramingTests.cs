@@ -7,8 +7,8 @@ using Corvane.Managers;
 using CradleToss.Engine.Core;
 using CradleToss.Game.Tests.LevelEnd;
 using CradleToss.ScriptedPlayers;
-using Game.Composition.Home;
 using Game.Composition.Menus;
+using Game.HomeFiles;
 using Game.Scripts.Play.Collectibles;
 using Game.Platform.Ads;
 

@@ -8,7 +8,7 @@ using CradleToss.Engine.Interface;
 using CradleToss.Engine.Physics;
 using CradleToss.Game.Tests.Services;
 using Game.Composition;
-using Game.Composition.Home;
+using Game.HomeFiles;
 using Game.Platform.Publisher;
 using Game.Platform.Recording;
 using Game.Scripts.Play;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Composition.Levels;
+using Game.LevelFiles;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Collectibles;
 using ChangeTo = Game.Scripts.Play.MechanicChanger.ChangerType;

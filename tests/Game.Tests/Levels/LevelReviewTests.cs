@@ -1,4 +1,4 @@
-using Game.Composition.Levels;
+using Game.LevelFiles;
 
 namespace CradleToss.Game.Tests.Levels;
 

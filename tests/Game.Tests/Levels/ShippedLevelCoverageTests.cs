@@ -1,5 +1,5 @@
 using Corvane.Managers;
-using Game.Composition.Levels;
+using Game.LevelFiles;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.Doors;

@@ -1,4 +1,4 @@
-using Game.Composition.Levels;
+using Game.LevelFiles;
 using Game.Settings;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Doors;

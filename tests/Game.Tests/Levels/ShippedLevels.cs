@@ -1,5 +1,6 @@
 using CradleToss.Engine.Diagnostics;
 using Game.Composition.Levels;
+using Game.LevelFiles;
 
 namespace CradleToss.Game.Tests.Levels;
 

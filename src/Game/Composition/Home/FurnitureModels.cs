@@ -1,3 +1,5 @@
+using Game.HomeFiles;
+
 namespace Game.Composition.Home;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Corvane.ArcadeIdleSystem;
+using Game.HomeFiles;
 using Game.Scripts.Play;
 
 namespace Game.Composition.Home;

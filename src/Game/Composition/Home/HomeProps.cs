@@ -1,5 +1,6 @@
 using Corvane.ArcadeIdleSystem;
 using CradleToss.Engine.Splines;
+using Game.HomeFiles;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Characters;
 

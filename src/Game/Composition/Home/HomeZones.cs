@@ -1,5 +1,6 @@
 using Corvane.ArcadeIdleSystem;
 using Corvane.Managers;
+using Game.HomeFiles;
 using Game.Scripts.Play;
 using Game.Scripts.UI;
 using Game.Scripts.UI.Kit;

@@ -1,4 +1,5 @@
 using CradleToss.Engine.Splines;
+using Game.LevelFiles;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 

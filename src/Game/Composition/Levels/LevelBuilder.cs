@@ -1,3 +1,4 @@
+using Game.LevelFiles;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 using Game.Scripts;
@@ -31,7 +32,7 @@ public static class LevelBuilder
         foreach (var entry in blueprint.Entries)
         {
             var built = root.Children.Count;
-            LevelEntryKinds.BuilderFor(entry.Kind)?.Build(context, entry);
+            LevelEntryBuilders.BuilderFor(entry.Kind)?.Build(context, entry);
             for (var i = built; i < root.Children.Count; i++) PutOnEntryLayer(root.Children[i]);
         }
         context.RunAfterAll();

@@ -1,4 +1,5 @@
 using CradleToss.Engine.Splines;
+using Game.LevelFiles;
 using Game.Scripts.Play;
 
 namespace Game.Composition.Levels;

@@ -4,6 +4,7 @@ using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Rendering;
 using CradleToss.Game.Tests.Home;
 using Game.Composition.Home;
+using Game.HomeFiles;
 
 namespace CradleToss.Game.Tests.Composition.Home;
 

@@ -28,6 +28,13 @@ public sealed class LevelEntryBuildTests
     private static void RunPast(RunFixture run, float z) =>
         Assert.True(run.Game.Run.StepUntil(() => run.Wrapper.Position.Z > z, 60 * 10), $"the rig reaches z {z}");
 
+    [Fact]
+    public void Gates_pickups_rivals_obstacles_the_slide_end_trigger_and_faders_have_builders()
+    {
+        foreach (var kind in new[] { "Door", "Collectible", "Rival", "Obstacle", "SlideEndCamTrigger", "Fader" })
+            Assert.Contains(kind, LevelEntryBuilders.BuiltKinds);
+    }
+
     [Theory]
     [InlineData("Add", 3, 2, 5)]
     [InlineData("Add", 5, 997, 999)]

@@ -1,3 +1,5 @@
+using Game.LevelFiles;
+
 namespace Game.Composition.Levels;
 
 /// <summary>Builds a pickup.</summary>

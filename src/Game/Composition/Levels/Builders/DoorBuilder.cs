@@ -1,3 +1,4 @@
+using Game.LevelFiles;
 using Game.Scripts.Play.Doors;
 
 namespace Game.Composition.Levels;

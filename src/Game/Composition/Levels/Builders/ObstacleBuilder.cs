@@ -1,3 +1,4 @@
+using Game.LevelFiles;
 using Game.Scripts.Play;
 using Game.Scripts.Play.Obstacles;
 

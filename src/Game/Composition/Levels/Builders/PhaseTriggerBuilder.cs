@@ -1,3 +1,4 @@
+using Game.LevelFiles;
 using Game.Scripts.Play;
 
 namespace Game.Composition.Levels;

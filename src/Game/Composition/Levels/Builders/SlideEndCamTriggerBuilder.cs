@@ -1,3 +1,5 @@
+using Game.LevelFiles;
+
 namespace Game.Composition.Levels;
 
 /// <summary>Builds the volume that switches to the slide-end camera.</summary>

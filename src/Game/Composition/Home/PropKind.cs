@@ -1,9 +1,0 @@
-namespace Game.Composition.Home;
-
-/// <summary>What a prop is; each kind has its model and its behaviour.</summary>
-public enum PropKind
-{
-    PiggyBank,
-    Cat,
-    VacuumCleaner,
-}

@@ -1,4 +1,0 @@
-namespace Game.Composition.Levels;
-
-/// <summary>The common part of an entry, read before its kind's own fields.</summary>
-public sealed record LevelEntryHeader(string Kind, string Path, string? Id, Placement Place);
