@@ -7,6 +7,7 @@ using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
 using CradleToss.ScriptedPlayers;
 using Game.Composition.Home;
+using Game.HomeFiles;
 using Game.Platform;
 using Game.Platform.Ads;
 using Game.Scripts.LevelManagement;
