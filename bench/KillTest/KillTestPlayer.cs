@@ -6,7 +6,6 @@ using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
 using CradleToss.ScriptedPlayers;
-using Game.Composition.Home;
 using Game.HomeFiles;
 using Game.Platform;
 using Game.Platform.Ads;
