@@ -39,7 +39,7 @@ public static class GameTime
     }
 
     /// <summary><see cref="Elapsed"/> as counted, for the waits that measure time from it.</summary>
-    internal static double ElapsedSeconds => _elapsed;
+    public static double ElapsedSeconds => _elapsed;
 
     /// <summary><see cref="UnscaledElapsed"/> as counted.</summary>
     internal static double UnscaledElapsedSeconds => _unscaledElapsed;

@@ -18,7 +18,7 @@ public abstract class Wait
     internal virtual void Begin(World world) { }
 
     /// <summary>True once the clock reading <paramref name="now"/> has reached <paramref name="dueAt"/>, give or take <see cref="DueTolerance"/>.</summary>
-    internal static bool IsDue(double now, double dueAt) => now >= dueAt - DueTolerance;
+    public static bool IsDue(double now, double dueAt) => now >= dueAt - DueTolerance;
 
     /// <summary>Waits the given seconds of game time (frozen while the time scale is 0).</summary>
     public static Wait Seconds(float seconds) => new WaitGameSeconds(seconds);

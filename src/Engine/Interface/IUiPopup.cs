@@ -2,10 +2,17 @@ using System.Numerics;
 
 namespace CradleToss.Engine.Interface;
 
-/// <summary>A transient layer over every canvas (an open dropdown list) that takes the next press wherever it lands.</summary>
+/// <summary>
+/// A transient layer over every canvas (an open dropdown list) that takes every press wherever it lands: a tap on one of
+/// its options picks it, a press anywhere else closes it.
+/// </summary>
 internal interface IUiPopup
 {
-    bool PopupContains(System.Numerics.Vector2 screenPoint);
-    void PopupPress(System.Numerics.Vector2 screenPoint);
+    /// <summary>The option under the screen point, or -1 off the list.</summary>
+    int PopupOptionAt(Vector2 screenPoint);
+
+    /// <summary>Closes, taking the option tapped.</summary>
+    void PopupPick(int option);
+
     void ClosePopup();
 }

@@ -6,7 +6,8 @@ namespace CradleToss.Engine.Interface;
 
 /// <summary>
 /// Shows the chosen option; a click opens the list of options below it, over every canvas. While the
-/// list is open the next press picks the option under it or, anywhere else, just closes the list.
+/// list is open a tap on an option picks it, as a tap clicks a button: lifted over the same option without
+/// travelling past the drag threshold. A press anywhere else just closes the list.
 /// </summary>
 public sealed class UiDropdown : Component, IUiPointerHandler, IUiPopup
 {
@@ -85,13 +86,12 @@ public sealed class UiDropdown : Component, IUiPointerHandler, IUiPopup
 
     protected override void OnDeactivated() => Close();
 
-    bool IUiPopup.PopupContains(Vector2 screenPoint) => OptionAt(screenPoint) >= 0;
+    int IUiPopup.PopupOptionAt(Vector2 screenPoint) => OptionAt(screenPoint);
 
-    void IUiPopup.PopupPress(Vector2 screenPoint)
+    void IUiPopup.PopupPick(int option)
     {
-        var index = OptionAt(screenPoint);
         Close();
-        if (index >= 0) Value = index;
+        Value = option;
     }
 
     void IUiPopup.ClosePopup() => Close();

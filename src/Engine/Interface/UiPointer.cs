@@ -26,6 +26,10 @@ public sealed class UiPointer
     internal IUiDragHandler? DragTarget { get; set; }
     internal IUiPointerHandler? Hovered { get; set; }
     internal bool EligibleForClick { get; set; }
+
+    /// <summary>The open list this press began on one of the options of, and which option.</summary>
+    internal IUiPopup? PressedPopup { get; set; }
+    internal int PopupOption { get; set; } = -1;
     internal bool SeenThisFrame { get; set; }
 
     internal void Reset()
@@ -37,6 +41,8 @@ public sealed class UiPointer
         DragTarget = null;
         Hovered = null;
         EligibleForClick = false;
+        PressedPopup = null;
+        PopupOption = -1;
         Delta = Vector2.Zero;
     }
 }

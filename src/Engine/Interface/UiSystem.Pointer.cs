@@ -74,10 +74,18 @@ public sealed partial class UiSystem
 
         if (Popup is { } popup)
         {
-            // An open list takes the press wherever it lands: on an option it picks it, elsewhere it closes.
+            // An open list takes the press wherever it lands: on an option it is a tap on it, as on a button, which picks
+            // it when it lifts; elsewhere it closes the list.
             pointer.PressedOnInterface = true;
-            if (popup.PopupContains(position)) popup.PopupPress(position);
-            else popup.ClosePopup();
+            var option = popup.PopupOptionAt(position);
+            if (option < 0)
+            {
+                popup.ClosePopup();
+                return;
+            }
+            pointer.PressedPopup = popup;
+            pointer.PopupOption = option;
+            pointer.EligibleForClick = true;
             return;
         }
 
@@ -116,7 +124,7 @@ public sealed partial class UiSystem
     /// </summary>
     private bool NoteTravel(UiPointer pointer)
     {
-        var travelled = Vector2.Distance(pointer.Position, pointer.PressPosition) >= DragThreshold;
+        var travelled = IsPastDragThreshold(pointer.PressPosition, pointer.Position);
         if (travelled) pointer.EligibleForClick = false;
         return travelled;
     }
@@ -150,6 +158,11 @@ public sealed partial class UiSystem
             var releasedOver = FindHandler<IUiPointerHandler>(HitTest(position));
             if (!cancelled && pointer.EligibleForClick && ReferenceEquals(releasedOver, press) && CanReact(press, press.IsInteractable))
                 press.Click(pointer);
+        }
+        if (pointer.PressedPopup is { } pressedPopup && !cancelled && pointer.EligibleForClick && ReferenceEquals(Popup, pressedPopup) &&
+            pressedPopup.PopupOptionAt(position) == pointer.PopupOption)
+        {
+            pressedPopup.PopupPick(pointer.PopupOption);
         }
         pointer.Reset();
     }

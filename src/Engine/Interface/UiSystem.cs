@@ -34,6 +34,12 @@ public sealed partial class UiSystem : WorldSystem
     /// <summary>How far in screen pixels a finger moves before a press becomes a drag, which clicks nothing when it lifts.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>
+    /// Whether a finger at <paramref name="position"/> has come past the drag threshold from <paramref name="pressedAt"/>,
+    /// where it was pressed: from then on the press is a swipe, not a tap, wherever it lifts.
+    /// </summary>
+    public bool IsPastDragThreshold(Vector2 pressedAt, Vector2 position) => Vector2.Distance(position, pressedAt) >= DragThreshold;
+
     /// <summary>The element chosen by the last press (a button, field, ...); null after a press on nothing.</summary>
     public Component? SelectedElement { get; private set; }
 

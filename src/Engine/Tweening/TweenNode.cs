@@ -14,7 +14,9 @@ internal abstract class TweenNode
     private Action? _whenStepped;
     private Action? _whenDone;
     private IDestroyable? _owner;
-    private float _delayTime;
+    // The delay is a wait: counted in double precision and over within the waits' tolerance, so a delay of a whole
+    // number of frames ends on its last frame rather than the next.
+    private double _delayTime;
     private long _loop;
     private float _loopTime;
     private float _lastSeek;
@@ -44,7 +46,7 @@ internal abstract class TweenNode
         InPool = false;
         _whenStarted = _whenStepped = _whenDone = null;
         _owner = owner;
-        _delayTime = 0f;
+        _delayTime = 0d;
         _loop = 0;
         _loopTime = 0f;
         _lastSeek = float.NaN;
@@ -140,7 +142,7 @@ internal abstract class TweenNode
     internal float Span => Loops == Tween.Endless ? float.PositiveInfinity : Delay + Duration * Loops;
 
     /// <summary>True once the tween has been advanced or placed, after which its timing can no longer change.</summary>
-    internal bool IsUnderway => HasStarted || _delayTime > 0f || Chain is not null;
+    internal bool IsUnderway => HasStarted || _delayTime > 0d || Chain is not null;
 
     /// <summary>True when the entity or component this tween drives (or, for a chain, any of its parts) is gone.</summary>
     internal virtual bool TargetIsGone() => _owner is { IsDestroyed: true };
@@ -158,8 +160,8 @@ internal abstract class TweenNode
         if (!HasStarted)
         {
             _delayTime += delta;
-            if (_delayTime < Delay) return;
-            delta = _delayTime - Delay;
+            if (!Wait.IsDue(_delayTime, Delay)) return;
+            delta = (float)Math.Max(0d, _delayTime - Delay);
             Start();
             if (!IsActive) return;
         }

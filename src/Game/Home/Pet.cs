@@ -30,7 +30,8 @@ public sealed class Pet : Component
     private bool _isFollowing;
     private float _animationCount;
     private Vector3 _catHousePoint;
-    private float? _startAt;
+    // On the double-precision clock: after hours of play a float reading of it has lost its milliseconds.
+    private double? _startAt;
 
     /// <summary>Following its target (after the delay of <see cref="Play"/>).</summary>
     public bool IsFollowing => _isFollowing;
@@ -52,7 +53,7 @@ public sealed class Pet : Component
 
     protected override void OnFrame()
     {
-        if (_startAt is { } at && GameTime.Elapsed >= at) StartFollowing();
+        if (_startAt is { } at && Wait.IsDue(GameTime.ElapsedSeconds, at)) StartFollowing();
         if (!_isFollowing || !followTarget.Exists())
         {
             SetAnimation(AnimationType.Rest);
@@ -89,7 +90,7 @@ public sealed class Pet : Component
         var local = Entity.LocalPosition;
         Entity.LocalPosition = local with { Y = 0f };
         if (_isFollowing) return;
-        var at = GameTime.Elapsed + Math.Max(0f, delay);
+        var at = GameTime.ElapsedSeconds + Math.Max(0f, delay);
         if (_startAt is not { } due || at < due) _startAt = at;
     }
 

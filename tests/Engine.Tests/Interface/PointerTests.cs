@@ -140,7 +140,7 @@ public sealed class PointerTests
         Assert.Equal(2, logs.Errors.Count());
     }
 
-    public enum Pressable { Button, Toggle, Dropdown }
+    public enum Pressable { Button, Toggle, Dropdown, OpenListOption }
 
     public enum Travel { WithinTheThreshold, PastItAndBack, PastItAndReleasedThere, FingerLiftedPastIt }
 
@@ -158,45 +158,47 @@ public sealed class PointerTests
     public void A_press_that_travels_past_the_drag_threshold_is_a_drag_and_clicks_nothing_even_released_on_its_button(Pressable pressable, Travel travel)
     {
         using var ui = new UiFixture();
-        // 150 pixels square: every path below stays on it.
+        // 150 pixels square, and so is each row of an open list below it: every path below stays on what it starts on.
         var element = ui.Element("pressable", Vector2.Zero, new Vector2(300f, 300f));
         element.Add<UiImage>();
         var clicks = 0;
+        var start = Centre;
         var clicked = pressable switch
         {
             Pressable.Button => Clicks(element.Add<UiButton>()),
             Pressable.Toggle => On(element.Add<UiToggle>()),
-            _ => Open(element.Add<UiDropdown>(d => d.Options.AddRange(["Girl", "Boy"]))),
+            Pressable.Dropdown => Open(element.Add<UiDropdown>(d => d.Options.AddRange(["Girl", "Boy"]))),
+            _ => Picked(element.Add<UiDropdown>(d => d.Options.AddRange(["Girl", "Boy"]))),
         };
         var threshold = ui.Ui.DragThreshold;
-        var within = Centre + new Vector2(threshold * 0.6f, 0f);
-        var past = Centre + new Vector2(threshold + 2f, 0f);
+        var within = start + new Vector2(threshold * 0.6f, 0f);
+        var past = start + new Vector2(threshold + 2f, 0f);
 
         switch (travel)
         {
             case Travel.WithinTheThreshold:
-                ui.Press(Centre);
+                ui.Press(start);
                 ui.MoveTo(within);
                 ui.Release();
                 break;
             case Travel.PastItAndBack:
-                ui.Press(Centre);
-                ui.MoveTo(Centre + new Vector2(0f, threshold * 4f));
-                ui.MoveTo(Centre);
+                ui.Press(start);
+                ui.MoveTo(start + new Vector2(0f, threshold * 4f));
+                ui.MoveTo(start);
                 AssertNotPressed();
                 ui.Release();
                 break;
             case Travel.PastItAndReleasedThere:
-                ui.Press(Centre);
+                ui.Press(start);
                 ui.MoveTo(past);
                 AssertNotPressed();
                 ui.Release();
                 break;
             case Travel.FingerLiftedPastIt:
                 // No frame between the touch and the lift: the travel shows only in the lift.
-                ui.Input.AddTouch(new TouchPoint(2, Centre, Vector2.Zero, TouchPhase.Began));
+                ui.Input.AddTouch(new TouchPoint(2, start, Vector2.Zero, TouchPhase.Began));
                 ui.Run.Step();
-                ui.Input.AddTouch(new TouchPoint(2, past, past - Centre, TouchPhase.Ended));
+                ui.Input.AddTouch(new TouchPoint(2, past, past - start, TouchPhase.Ended));
                 ui.Run.Step();
                 break;
         }
@@ -212,6 +214,21 @@ public sealed class PointerTests
 
         static Func<bool> On(UiToggle toggle) => () => toggle.IsOn;
         static Func<bool> Open(UiDropdown dropdown) => () => dropdown.IsOpen;
+
+        // The list open, the press starts on its second row; a swipe from there picks nothing and leaves the list open.
+        Func<bool> Picked(UiDropdown dropdown)
+        {
+            dropdown.Open();
+            ui.Run.Step();
+            start = Centre + new Vector2(0f, 300f);
+            Assert.Equal(1, dropdown.OptionAt(start));
+            return () => (dropdown.Value, dropdown.IsOpen) switch
+            {
+                (1, false) => true,
+                (0, true) => false,
+                var other => throw new InvalidOperationException($"The list was left at option {other.Value}, open {other.IsOpen}."),
+            };
+        }
 
         // What is no longer a tap no longer looks pressed.
         void AssertNotPressed()
@@ -358,5 +375,28 @@ public sealed class PointerTests
         Assert.False(dropdown.IsOpen);
         Assert.Equal([2], values);
         Assert.Equal(0, behindClicks);
+    }
+
+    [Fact]
+    public void A_press_on_an_open_lists_option_lifted_over_the_next_one_picks_neither()
+    {
+        using var ui = new UiFixture();
+        var dropdown = ui.Element("dropdown", Vector2.Zero, new Vector2(400f, 100f)).Add<UiDropdown>();
+        dropdown.Options.AddRange(["Girl", "Boy", "Surprise"]);
+        dropdown.Open();
+        ui.Run.Step();
+
+        // 50 px rows below the 50 px box: the first ends 75 px below the centre. The finger travels 6 px, within the
+        // drag threshold, across the line between the first two options.
+        var onFirst = Centre + new Vector2(0f, 72f);
+        var onSecond = onFirst + new Vector2(0f, 6f);
+        Assert.Equal((0, 1), (dropdown.OptionAt(onFirst), dropdown.OptionAt(onSecond)));
+        ui.Press(onFirst);
+        ui.MoveTo(onSecond);
+        ui.Release();
+        Assert.Equal((0, true), (dropdown.Value, dropdown.IsOpen));
+
+        ui.Tap(onSecond);
+        Assert.Equal((1, false), (dropdown.Value, dropdown.IsOpen));
     }
 }

@@ -142,6 +142,35 @@ public sealed class TweenTimingTests : IDisposable
         MathAssert.Near(8f, _value);
     }
 
+    [Theory]
+    // frames a second, seconds of delay, real time or game time, frame the tween starts on
+    [InlineData(60, 0.8f, false, 48)]
+    [InlineData(60, 1f, false, 60)]
+    [InlineData(60, 2.5f, false, 150)]
+    [InlineData(60, 0.25f, true, 15)]   // at half speed, in real time
+    [InlineData(50, 0.4f, false, 20)]   // a fiftieth of a second is a hair under 0.02 as a float
+    [InlineData(144, 0.5f, false, 72)]
+    [InlineData(60, 0f, false, 1)]      // no delay: the first frame that plays it
+    public void A_delayed_tween_starts_on_the_frame_its_delay_is_over(int framesPerSecond, float delay, bool realTime, int startFrame)
+    {
+        _run.FrameTime = 1f / framesPerSecond;
+        var startedOn = -1;
+        var tween = TweenValue(1f, 1f).Eased(Ease.Linear).StartAfter(delay).WhenStarted(() => startedOn = GameTime.FrameCount);
+        if (realTime)
+        {
+            tween.OnRealTime();
+            GameTime.Scale = 0.5f;
+        }
+        var madeOn = GameTime.FrameCount;
+
+        _run.Step(startFrame - 1);
+        Assert.Equal(-1, startedOn);
+        _run.Step();
+        Assert.Equal(madeOn + startFrame, startedOn);
+        // The delay over, the tween is as far as the time since then: none after a delay, one frame's without one.
+        Assert.Equal(startFrame / (float)framesPerSecond - delay, _value, 1e-4f);
+    }
+
     [Fact]
     public void A_paused_tween_holds_its_place_and_plays_on_from_it()
     {

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Corvane.ArcadeIdleSystem;
 using Corvane.Managers;
+using CradleToss.Engine.Cameras;
 using CradleToss.Engine.Core;
+using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
+using CradleToss.Engine.Physics;
 using CradleToss.Engine.Rendering;
+using Game.Scripts;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.Play;
 using Game.Scripts.UI;
@@ -137,6 +141,75 @@ public sealed class RoomTests : IDisposable
         Assert.Equal(1, HomeWorld.Sent(Room.ClickedEvent));
         _home.Tap(button);
         Assert.Equal(1, HomeWorld.Sent(Room.ClickedEvent));
+    }
+
+    public enum Touch
+    {
+        TapWithinTheThreshold,
+        PastItAndBack,
+        PastItAndLiftedOnTheButton,
+        AwayFromTheButton,
+        LiftedPastItInTheNextFrame,
+        LiftedJustOffTheButton,
+        PressedJustOffTheButton,
+    }
+
+    [Theory]
+    [InlineData(Touch.TapWithinTheThreshold, 1)]
+    [InlineData(Touch.PastItAndBack, 0)]
+    [InlineData(Touch.PastItAndLiftedOnTheButton, 0)]
+    [InlineData(Touch.AwayFromTheButton, 0)]
+    [InlineData(Touch.LiftedPastItInTheNextFrame, 0)]
+    [InlineData(Touch.LiftedJustOffTheButton, 0)]
+    [InlineData(Touch.PressedJustOffTheButton, 0)]
+    public void The_tap_ray_presses_a_world_button_only_for_a_touch_that_lifts_on_it_within_the_drag_threshold(Touch touch, int clicks)
+    {
+        var zone = _home.Room("living_room").rewardZone!;
+        _home.Copies.Enabled = false;
+        CopyOf(zone).canvasTarget.Entity.SetActive(false);
+        StandIn(zone);
+        var button = _home.ScreenPointOf(WorldButton(zone));
+        var threshold = UiSystem.Of(_home.World).DragThreshold;
+        // The first pixel below the button's centre where the ray no longer finds it.
+        var below = button + new Vector2(0f, Enumerable.Range(1, 200).First(y => !RayFindsAButton(button + new Vector2(0f, y))));
+        var inside = below - new Vector2(0f, 3f);
+        var outside = below + new Vector2(0f, 3f);
+
+        // Where the finger goes down, then where it is in each frame after; it lifts in the last. The button is some 58
+        // pixels high on screen, so a few pixels either way of its centre stay on it.
+        var (down, path) = touch switch
+        {
+            Touch.TapWithinTheThreshold => (button, (Vector2[])[button + new Vector2(4f, 3f), button + new Vector2(5f, 4f)]),
+            Touch.PastItAndBack => (button, [button + new Vector2(0f, threshold * 1.5f), button]),
+            Touch.PastItAndLiftedOnTheButton => (button, [button + new Vector2(0f, threshold + 2f)]),
+            Touch.AwayFromTheButton => (button, [.. Enumerable.Range(1, 10).Select(i => button + new Vector2(0f, 30f * i))]),
+            // No frame between the touch and the lift: the travel shows only in the lift.
+            Touch.LiftedPastItInTheNextFrame => (button, []),
+            Touch.LiftedJustOffTheButton => (inside, [outside]),
+            _ => (outside, [inside]),
+        };
+        var input = _home.Run.Input;
+        input.SetMousePosition(down);
+        input.SetMouseButton(MouseButton.Left, true);
+        _home.Step();
+        foreach (var point in path)
+        {
+            input.SetMousePosition(point);
+            _home.Step();
+        }
+        if (touch == Touch.LiftedPastItInTheNextFrame) input.SetMousePosition(button + new Vector2(threshold + 2f, 0f));
+        input.SetMouseButton(MouseButton.Left, false);
+        _home.Step();
+
+        Assert.Equal(clicks, HomeWorld.Sent(Room.ClickedEvent));
+        Assert.Equal(clicks == 1, _home.Ads.Presenter.IsRewardedVisible);
+    }
+
+    private bool RayFindsAButton(Vector2 screenPoint)
+    {
+        var ray = _home.World.FindFirst<CameraBrain>()!.ScreenPointToRay(screenPoint);
+        return PhysicsWorld.For(_home.World).CastRay(ray, out var hit, IdleEnvController.RayLength, Layers.WorldButtonsMask) &&
+               hit.Entity.CompareTag(Tags.IdleButton);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class LocalAdWrapper : WorldSystem, IAdWrapper, IAdRevenueEvents
     private LoadState _rewarded;
     private bool _bannerOnScreen;
     private Modal _modal;
-    private float _rewardedRemaining;
+    private double _rewardEarnedAt;
     private bool _rewardEarned;
 
     public LocalAdWrapper(LocalAdOptions options, IAdPresenter presenter)
@@ -172,7 +172,7 @@ public sealed class LocalAdWrapper : WorldSystem, IAdWrapper, IAdRevenueEvents
         }
         _rewarded = LoadState.Showing;
         _modal = Modal.Rewarded;
-        _rewardedRemaining = Options.RewardedSeconds;
+        _rewardEarnedAt = _now + Options.RewardedSeconds;
         _rewardEarned = false;
         _presenter.ShowRewarded(Options.RewardedSeconds, CloseAd);
         var info = Impression(_rewardedUnit, "rewarded", Options.RewardedRevenue);
@@ -220,9 +220,9 @@ public sealed class LocalAdWrapper : WorldSystem, IAdWrapper, IAdRevenueEvents
         _now += delta;
         if (_modal == Modal.Rewarded && !_rewardEarned)
         {
-            _rewardedRemaining = Math.Max(0f, _rewardedRemaining - delta);
-            _presenter.UpdateRewarded(_rewardedRemaining);
-            if (_rewardedRemaining <= 0f) EarnReward(Impression(_rewardedUnit, "rewarded", Options.RewardedRevenue));
+            // The countdown is a wait: it ends on the frame its time is due.
+            if (Wait.IsDue(_now, _rewardEarnedAt)) EarnReward(Impression(_rewardedUnit, "rewarded", Options.RewardedRevenue));
+            else _presenter.UpdateRewarded((float)(_rewardEarnedAt - _now));
         }
         RunDue();
     }
@@ -230,7 +230,6 @@ public sealed class LocalAdWrapper : WorldSystem, IAdWrapper, IAdRevenueEvents
     private void EarnReward(AdInfo info)
     {
         _rewardEarned = true;
-        _rewardedRemaining = 0f;
         _presenter.UpdateRewarded(0f);
         Post(0f, () => Raise("RewardedVideoReceivedReward", () => RewardedVideoReceivedReward?.Invoke(_rewardedUnit, new AdReward("reward", 1), info)));
     }
@@ -271,7 +270,7 @@ public sealed class LocalAdWrapper : WorldSystem, IAdWrapper, IAdRevenueEvents
         var kept = 0;
         for (var i = 0; i < _queue.Count; i++)
         {
-            if (_queue[i].dueAt <= _now + 1e-9) _due.Add(_queue[i]);
+            if (Wait.IsDue(_now, _queue[i].dueAt)) _due.Add(_queue[i]);
             else _queue[kept++] = _queue[i];
         }
         if (_due.Count == 0) return;

@@ -6,8 +6,9 @@ namespace Game.Scripts.UI.Claim;
 /// The needle of the claim screen: it swings to and fro between +30 and -30 degrees, and the multiplier it touches
 /// lights up and is reported to the screen. It carries a trigger rectangle on the interface plane, as do the items.
 /// The lit multiplier is always the one the screen pays: the one entered last. Leaving one changes nothing, as on its
-/// way from one to the next the needle touches both for a moment, and between two the last one stays lit. Once paused
-/// by a tap, the needle reports nothing more, so the multiplier on screen at the tap is the one paid.
+/// way from one to the next the needle touches both for a moment, and between two the last one stays lit. A tap pauses
+/// the needle: the lit multiplier goes back to the one the last frame drew (the look at the needle's tiles runs before
+/// taps are read, so it may have moved on in the frame of the tap), and the needle reports nothing more.
 /// </summary>
 public sealed class ClaimCursor : Component, IPlaneTriggerHandler
 {
@@ -18,6 +19,7 @@ public sealed class ClaimCursor : Component, IPlaneTriggerHandler
     public IClaimCursor? listener;
     private RotationTween? _tween;
     private bool _paused;
+    private ClaimItem? _shownClaimItem;
 
     /// <summary>The item the needle touched last, while the screen is up.</summary>
     public ClaimItem? CurrentClaimItem => _currentClaimItem;
@@ -30,6 +32,7 @@ public sealed class ClaimCursor : Component, IPlaneTriggerHandler
     {
         Stop();
         _paused = false;
+        _shownClaimItem = null;
         _tween = Entity.RotateLocalTo(new Vector3(0f, 0f, -SwingDegrees), animateDuration)
             .Eased(Ease.Linear)
             .LoopedForever(LoopStyle.Yoyo);
@@ -39,8 +42,10 @@ public sealed class ClaimCursor : Component, IPlaneTriggerHandler
     {
         _tween?.Kill();
         _tween = null;
-        _currentClaimItem = null;
+        _currentClaimItem = _shownClaimItem = null;
     }
+
+    protected override void OnLateFrame() => _shownClaimItem = _currentClaimItem;
 
     /// <summary>Puts the needle back at its start, +30 degrees.</summary>
     public void Stop()
@@ -50,11 +55,15 @@ public sealed class ClaimCursor : Component, IPlaneTriggerHandler
         Entity.LocalRotation = Rotations.Euler(new Vector3(0f, 0f, SwingDegrees));
     }
 
-    /// <summary>Freezes the needle and the multiplier it has lit until the screen shows again.</summary>
+    /// <summary>Freezes the needle and the multiplier lit in the last frame drawn until the screen shows again.</summary>
     public void Pause()
     {
         _paused = true;
         _tween?.Pause();
+        if (_currentClaimItem == _shownClaimItem) return;
+        _currentClaimItem?.SetHighlight(false);
+        _shownClaimItem?.SetHighlight(true);
+        _currentClaimItem = _shownClaimItem;
     }
 
     void IPlaneTriggerHandler.OnPlaneTriggerEntered(PlaneRectCollider other)

@@ -52,7 +52,13 @@ public sealed class ClaimUI : Component, IClaimCursor
     private int _amountOfCurrencySent;
     private readonly DelayedPop _pop = new();
 
-    /// <summary>The multiplier the needle reported last; kept from one screen to the next.</summary>
+    // The multiplier and amount as the last frame drew them. A tap pays these: the look at which tile the needle is on
+    // runs before taps are read, so in the frame a tap lands it may already have moved on to a tile the player has not
+    // seen lit.
+    private int _shownXFactor;
+    private int _shownTotal;
+
+    /// <summary>The multiplier the needle reported last (after a tap, the one on screen at it); kept from one screen to the next.</summary>
     public int XFactor => _xFactor;
 
     /// <summary>The level's money times the multiplier.</summary>
@@ -66,6 +72,18 @@ public sealed class ClaimUI : Component, IClaimCursor
         SetButtonInteractable(true);
         if (noThanksButton is not null)
             StartRoutine(SetActiveDelayed(noThanksButton.Entity, true, GameManager.Instance.gameConfigs.noThanksDelay));
+        // From its first frame the screen shows what a claim would pay now: the kept multiplier times this level's money,
+        // not the last screen's amount.
+        UpdateUI();
+        NoteShown();
+    }
+
+    protected override void OnLateFrame() => NoteShown();
+
+    private void NoteShown()
+    {
+        _shownXFactor = _xFactor;
+        _shownTotal = _totalCurrency;
     }
 
     protected override void OnDeactivated()
@@ -81,11 +99,15 @@ public sealed class ClaimUI : Component, IClaimCursor
 
     public void UpdateUI()
     {
-        var gained = _currency?.inLevelAmount ?? 0;
-        _totalCurrency = Saturating.Multiply(_xFactor, gained);
+        _totalCurrency = Saturating.Multiply(_xFactor, _currency?.inLevelAmount ?? 0);
+        ShowTexts();
+    }
+
+    private void ShowTexts()
+    {
         // The needle reports several items a second, back and forth over the same few: each text is made once and
         // handed out again.
-        if (noThanksText is not null) noThanksText.Text = gained.Formatted("领取{0}");
+        if (noThanksText is not null) noThanksText.Text = (_currency?.inLevelAmount ?? 0).Formatted("领取{0}");
         if (claimText is not null) claimText.Text = _xFactor.Formatted("奖励 X{0}");
         if (claimCountText is not null) claimCountText.Text = _totalCurrency.Abbreviate();
     }
@@ -103,7 +125,7 @@ public sealed class ClaimUI : Component, IClaimCursor
     {
         if (Answered) return;
         SetButtonInteractable(false);
-        claimCursor?.Pause();
+        FreezeAsShown();
         Send(ClickedEvent, withFactor: true);
         AdsManager.Instance.DisplayRewardedAd(OnClaimAnswered);
     }
@@ -130,13 +152,22 @@ public sealed class ClaimUI : Component, IClaimCursor
     {
         if (Answered) return;
         SetButtonInteractable(false);
-        claimCursor?.Pause();
+        FreezeAsShown();
         Send(NoThanksEvent, withFactor: false);
         var collectibles = CollectibleManager.Instance;
         collectibles.SetAmount(CollectibleItemType.Money, collectibles.GetCurrencyAddIfNotExists(CollectibleItemType.Money).amount);
         if (GameManager.Instance.gameConfigs.interstitialShowAfter == InterstitialShowAfter.Claim)
             AdsManager.Instance.DisplayInterstitialAd(null);
         StartRoutine(StartArcadeIdle(0f));
+    }
+
+    // Back to the multiplier, amount and lit tile the player saw at the tap, where the needle then stops.
+    private void FreezeAsShown()
+    {
+        _xFactor = _shownXFactor;
+        _totalCurrency = _shownTotal;
+        ShowTexts();
+        claimCursor?.Pause();
     }
 
     private void Send(string key, bool withFactor)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvane.Managers;
 using CradleToss.Engine.Core;
 using CradleToss.Engine.Input;
@@ -246,6 +247,69 @@ public sealed class ClaimScreenTests
         game.Run.FrameTime = 1f / 60f;
         AnswerAd(game, watch: true);
         Assert.Equal(SavedMoney + 105 + factor * 105, SavedBalance(game));
+    }
+
+    [Theory]
+    [InlineData(50)]
+    [InlineData(60)]
+    public void A_tap_in_the_frame_whose_look_finds_the_needle_on_a_new_tile_pays_the_tile_the_last_frame_showed(int framesPerSecond)
+    {
+        using var game = Start();
+        var screen = FinishRun(game, gained: 105);
+        var needleRect = screen.claimCursor!.Get<PlaneRectCollider>()!;
+        List<ClaimItem> Touched() => screen.claimItems.Where(i => needleRect.Overlaps(i.Get<PlaneRectCollider>()!)).ToList();
+        // The texts and which tile, left to right, is lit.
+        (string? Caption, string? Count, int Lit) Shown() =>
+            (screen.claimText!.Text, screen.claimCountText!.Text, Array.IndexOf(screen.claimItems, screen.claimItems.Single(i => i.IsHighlighted)));
+
+        // The finger is down on the claim button while the needle swings. Each frame looks at the needle's tiles before it
+        // reads the finger, and the needle moves after: at the end of a frame it can stand on a tile no look has seen yet.
+        game.Run.FrameTime = 1f / framesPerSecond;
+        var input = game.Run.Input;
+        input.SetMousePosition(screen.claimButton!.Get<UiRect>()!.ScreenRect.Center);
+        input.SetMouseButton(MouseButton.Left, true);
+        game.Run.Step(3);
+        var touched = Touched();
+        Assert.True(game.Run.StepUntil(() =>
+        {
+            var before = touched;
+            touched = Touched();
+            return touched.Except(before).Any();
+        }, 500));
+        var shown = Shown();
+
+        // The finger lifts in the next frame, whose look, run before the tap is read, finds the new tile.
+        var looks = game.World.PhysicsStepCount;
+        input.SetMouseButton(MouseButton.Left, false);
+        game.Run.Step();
+        Assert.NotEqual(looks, game.World.PhysicsStepCount);
+
+        var factor = screen.claimItems[shown.Lit].xFactor;
+        Assert.Equal(factor, screen.XFactor);
+        Assert.Equal(shown, Shown());
+        game.Run.Step(5);
+        Assert.Equal(shown, Shown());
+        Assert.Equal(factor.ToString(CultureInfo.InvariantCulture), Published(ClaimUI.ClickedEvent).Single()["claim_x"]);
+        game.Run.FrameTime = 1f / 60f;
+        AnswerAd(game, watch: true);
+        Assert.Equal(SavedMoney + 105 + factor * 105, SavedBalance(game));
+    }
+
+    [Fact]
+    public void A_second_screen_shows_from_its_first_frame_the_kept_factor_times_this_levels_money()
+    {
+        using var game = Start();
+        var screen = FinishRun(game, gained: 105);
+        WaitForNeedleOn(game, screen, 5);
+        var panel = game.Menu.LevelSucceededPanel!;
+        panel.Hide();
+        game.Run.Step(3);
+
+        Money.inLevelAmount = 7;
+        panel.Display();
+
+        Assert.Equal(("奖励 X5", "35", "领取7"), (screen.claimText!.Text, screen.claimCountText!.Text, screen.noThanksText!.Text));
+        Assert.Equal(35, screen.TotalCurrency);
     }
 
     // The turn about z, from -180 to 180.
