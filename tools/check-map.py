@@ -21,6 +21,7 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 SKIPPED_DIRS = {".git", "bin", "obj"}
 SOURCE_DIRS = ("src", "tests", "bench")
 TYPE_DECLARATION = re.compile(r"\b(?:class|struct|interface|enum|record(?:\s+struct|\s+class)?)\s+([A-Za-z_]\w*)")
+NOT_TYPES = "return|new|await|throw|else|case|in|is|as|yield|typeof|nameof|not|and|or"
 IDENTIFIER = re.compile(r"^[A-Za-z_]\w*(?:\.[A-Za-z_]\w*)*$")
 
 
@@ -67,8 +68,14 @@ class Tree:
         return False
 
     def declares_member(self, member, texts):
-        declaration = re.compile(r"\b" + re.escape(member) + r"\b\s*(?:\(|<|\{|=>|=(?!=)|;|,|$)", re.MULTILINE)
-        return any(declaration.search(text) for text in texts)
+        # A declaration has its type (or a modifier) before the name: `public int Count {`, `void OnFrame(`,
+        # `List<T> items =`; an enum member stands first on its line. A call (`x.Count`, `return Count(`) is no
+        # declaration.
+        name = re.escape(member)
+        typed = re.compile(r"(?<![.\w])(?!(?:" + NOT_TYPES + r")\b)[\w>\]?)]+\s+" + name
+                           + r"\b\s*(?:\(|<|\{|=>|=(?!=)|;|,|$)", re.MULTILINE)
+        enum_member = re.compile(r"^\s*" + name + r"\b\s*(?:=(?!=)|,|$)", re.MULTILINE)
+        return any(typed.search(text) or enum_member.search(text) for text in texts)
 
     def has_name(self, token):
         parts = token.split(".")
