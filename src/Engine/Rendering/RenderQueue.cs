@@ -111,6 +111,7 @@ public sealed class RenderQueue : IDrawItemSink
         CulledCount = 0;
         CulledReaches = 0;
         RepeatCount = 0;
+        _queuedShapes.Clear();
         if (_releases?.World != world) _releases = StaticBatchReleases.Of(world);
         _waters.Clear();
         _labels.Clear();
@@ -229,6 +230,13 @@ public sealed class RenderQueue : IDrawItemSink
     private void Add(Renderer renderer, PrimitiveShape shape, in Matrix4x4 world, Rgba color, string? texture)
     {
         if (color.A <= 0f) return;
+        // An opaque repeat would only cover the same pixels with the same colour at the same depth: it is dropped before it
+        // is stored or culled (a copy shares the fate of the primitive it repeats), so a crowd at one spot costs little.
+        if (Culling && !(color.A < 1f) && !_queuedShapes.Add(new DrawnShape(shape, world, color, texture)))
+        {
+            RepeatCount++;
+            return;
+        }
         // The distance is filled in once the camera is known, for the see-through items only.
         var sequence = _opaque.Count + _transparent.Count;
         var item = new DrawItem(renderer, shape, world, color, texture, 0f, sequence);
@@ -266,25 +274,16 @@ public sealed class RenderQueue : IDrawItemSink
     private bool IsPastFar(Vector3 position) => Vector3.Dot(position - _eye, _viewForward) > Camera!.Far;
 
     /// <summary>
-    /// Leaves out what repeats something queued before it: a crowd of a thousand copies standing at one spot is drawn as
-    /// the one it shows. An opaque primitive drawn again would only cover the same pixels with the same colour at the same
-    /// depth. A see-through one shows stronger with each copy over it, so the first is kept as strong as all of its copies
-    /// blended over each other. A label is kept once: its copies would only thicken its outline and shadow.
+    /// Leaves out the see-through primitives and the labels that repeat one queued before them (the opaque ones are left out
+    /// as they come): a crowd of a thousand copies standing at one spot is drawn as the one it shows. A see-through
+    /// primitive shows stronger with each copy over it, so the first is kept as strong as all of its copies blended over
+    /// each other. A label is kept once: its copies would only thicken its outline and shadow.
     /// </summary>
     private void DropRepeats()
     {
-        var repeats = _opaque.Count + _transparent.Count + _labels.Count;
-        _queuedShapes.Clear();
-        var kept = 0;
-        for (var i = 0; i < _opaque.Count; i++)
-        {
-            var item = _opaque[i];
-            if (_queuedShapes.Add(DrawnShape.Of(item))) _opaque[kept++] = item;
-        }
-        _opaque.RemoveRange(kept, _opaque.Count - kept);
-
+        var repeats = _transparent.Count + _labels.Count;
         _queuedSeeThrough.Clear();
-        kept = 0;
+        var kept = 0;
         for (var i = 0; i < _transparent.Count; i++)
         {
             var item = _transparent[i];
@@ -310,7 +309,7 @@ public sealed class RenderQueue : IDrawItemSink
             if (_queuedLabels.Add(LabelLook.Of(label))) _labels[kept++] = label;
         }
         _labels.RemoveRange(kept, _labels.Count - kept);
-        RepeatCount = repeats - _opaque.Count - _transparent.Count - _labels.Count;
+        RepeatCount += repeats - _transparent.Count - _labels.Count;
     }
 
     /// <summary>What a primitive puts on the screen.</summary>
