@@ -46,9 +46,11 @@ internal static class ChildProcess
         return Process.Start(info) ?? throw new InvalidOperationException("could not start a process of this program");
     }
 
-    public static Outcome Run(string argument, TimeSpan timeout)
+    public static Outcome Run(string argument, TimeSpan timeout) => Run([argument], timeout);
+
+    public static Outcome Run(string[] arguments, TimeSpan timeout)
     {
-        using var child = Start(argument);
+        using var child = Start(arguments);
         var errors = child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput.ReadToEndAsync();
         if (!child.WaitForExit(timeout))

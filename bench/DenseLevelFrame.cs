@@ -37,15 +37,21 @@ public static class DenseLevelFrame
 
     private static FrameSamples Play(string json)
     {
-        var library = new LevelLibrary();
-        if (!library.Add(LevelName + ".json", json))
-            throw new InvalidOperationException($"the reader refused the dense level: {library.Errors[0]}");
-        using var run = new LevelRun(LevelName, library: library);
+        using var run = new LevelRun(LevelName, library: Library(json));
         run.Tap();
         var level = run.Level;
         var samples = FrameSampler.Sample(run.Step, MostFrames, () => level.state == Level.State.Started);
         if (level.state == Level.State.Started) throw new InvalidOperationException("the dense level did not reach its finish");
         return samples;
+    }
+
+    /// <summary>The one level of the file, named <see cref="LevelName"/>, for a <see cref="LevelRun"/> to play.</summary>
+    public static LevelLibrary Library(string json)
+    {
+        var library = new LevelLibrary();
+        if (!library.Add(LevelName + ".json", json))
+            throw new InvalidOperationException($"the reader refused the dense level: {library.Errors[0]}");
+        return library;
     }
 
     /// <summary>A plain road with the most entries a file may hold, all of one kind and at one spot.</summary>

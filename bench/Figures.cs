@@ -35,5 +35,6 @@ public static class Figures
             ["render_ratio"] = () => (RenderFrameRate.Ratio(), ""),
             ["level_limits_load_ms"] = () => (LevelLimitsLoad.SlowestMilliseconds(), "ms"),
             ["dense_level_frame_ms_p99"] = () => (DenseLevelFrame.P99Milliseconds(), "ms"),
+            ["render_fps_dense"] = () => (DenseRender.FramesPerSecond(), "fps"),
         };
 }

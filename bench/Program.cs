@@ -10,6 +10,7 @@ if (args.Length > 0 && args[0] == RenderChild.Argument) return RenderChild.Run()
 if (args.Length > 0 && args[0] == RunRenderChild.Argument) return RunRenderChild.Run();
 if (args.Length > 0 && args[0] == RunRenderChild.EndArgument) return RunRenderChild.RunEnd();
 if (args.Length > 0 && args[0] == HomeRender.Argument) return HomeRender.RunChild();
+if (args.Length > 1 && args[0] == DenseRender.Argument) return DenseRender.RunChild(args[1]);
 if (args.Length > 0 && args[0] == Screenshot.Command) return Screenshot.Run(args[1..]);
 if (args.Length > 0 && args[0] == KillTest.Command) return KillTest.Run(args[1..]);
 if (args.Length > 0 && args[0] == KillTestLife.Command) return KillTestLife.Run(args[1..]);

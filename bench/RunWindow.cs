@@ -26,10 +26,11 @@ internal sealed class RunWindow : IDisposable
             ? new RunWindow()
             : null;
 
-    /// <summary>What the last frame drew: its items one by one, its static batches, its world labels and what it culled.</summary>
+    /// <summary>What the last frame drew: its items one by one, its static batches, its world labels and what it left out.</summary>
     public string LastFrameContents =>
         $"{_renderer.Queue.Opaque.Count} opaque, {_renderer.Queue.Transparent.Count} see-through items, " +
-        $"{_renderer.Queue.StaticBatches.Count} static batches, {_renderer.Queue.Labels.Count} labels, {_renderer.Queue.CulledCount} culled";
+        $"{_renderer.Queue.StaticBatches.Count} static batches, {_renderer.Queue.Labels.Count} labels, {_renderer.Queue.CulledCount} culled, " +
+        $"{_renderer.Queue.CulledReaches} subtrees out of depth, {_renderer.Queue.RepeatCount} repeats";
 
     public void Draw(LevelRun run, string? screenshot = null) => Draw(run.World, screenshot);
 

@@ -8,8 +8,11 @@ namespace CradleToss.Engine.Rendering;
 /// primitives in scene order, the baked batches of the static subtrees, the see-through primitives
 /// sorted back to front from the camera, the water planes, the world overlays and the labels (each also back to
 /// front, so near art and text cover far ones) and the blur. Primitives and batches outside the camera's view (behind it,
-/// beside it or past its far plane) are left out. The host draws it; the lists are reused, so a
-/// steady frame allocates nothing.
+/// beside it or past its far plane) are left out, and so are labels and overlays past the far plane, subtrees whose
+/// <see cref="DrawReach"/> lies wholly out of the view's depth, and what repeats something already queued: an opaque
+/// primitive (the same shape at the same pose in the same colour adds no pixel), a see-through one (queued once, as
+/// strong as its copies together) and a label. The host draws it; the lists are reused, so a steady frame allocates
+/// nothing.
 /// </summary>
 public sealed class RenderQueue : IDrawItemSink
 {
@@ -43,10 +46,18 @@ public sealed class RenderQueue : IDrawItemSink
     private readonly List<float> _distances = [];
     private readonly List<int> _order = [];
     private readonly Comparison<int> _backToFront;
+    private readonly HashSet<DrawnShape> _queuedShapes = [];
+    private readonly Dictionary<DrawnShape, int> _queuedSeeThrough = [];
+    private readonly HashSet<LabelLook> _queuedLabels = [];
+    private readonly Predicate<WorldLabel> _pastFarLabel;
+    private readonly Predicate<WorldOverlay> _pastFarOverlay;
     private Vector3 _eye;
+    private Vector3 _viewForward;
 
     public RenderQueue()
     {
+        _pastFarLabel = label => label.FacesCamera && IsPastFar(label.Entity.Position);
+        _pastFarOverlay = overlay => IsPastFar(overlay.Entity.Position);
         _backToFront = (a, b) =>
         {
             var byDistance = _distances[b].CompareTo(_distances[a]);
@@ -64,11 +75,17 @@ public sealed class RenderQueue : IDrawItemSink
     /// <summary>Batches that went out of use since the previous collect; a host frees what it made for them.</summary>
     public IReadOnlyList<StaticBatch> ReleasedBatches => _released;
 
-    /// <summary>Leaves out what the camera cannot see, and shapes too small at their distance to show (on by default).</summary>
+    /// <summary>Leaves out what the camera cannot see, shapes too small at their distance to show and repeated opaque ones (on by default).</summary>
     public bool Culling { get; set; } = true;
 
     /// <summary>Primitives and batches left out by culling in the last collect.</summary>
     public int CulledCount { get; private set; }
+
+    /// <summary>Subtrees left out whole by their <see cref="DrawReach"/> in the last collect.</summary>
+    public int CulledReaches { get; private set; }
+
+    /// <summary>Primitives and labels left out in the last collect because the same one was queued already.</summary>
+    public int RepeatCount { get; private set; }
     public IReadOnlyList<WaterSurface> Waters => _waters;
     public IReadOnlyList<WorldLabel> Labels => _sortedLabels;
 
@@ -92,6 +109,9 @@ public sealed class RenderQueue : IDrawItemSink
         _staticBatches.Clear();
         _released.Clear();
         CulledCount = 0;
+        CulledReaches = 0;
+        RepeatCount = 0;
+        _queuedShapes.Clear();
         if (_releases?.World != world) _releases = StaticBatchReleases.Of(world);
         _waters.Clear();
         _labels.Clear();
@@ -105,6 +125,7 @@ public sealed class RenderQueue : IDrawItemSink
         CollectRoots(world.PersistentScene);
         _eye = Camera?.Entity.Position ?? Vector3.Zero;
         if (Culling && Camera is not null) Cull(ViewFrustum.Of(Camera, aspectRatio));
+        if (Culling) DropRepeats();
         // After the walk, so a batch rebaked this frame is released along with the destroyed ones.
         _releases.Drain(_released);
 
@@ -130,9 +151,16 @@ public sealed class RenderQueue : IDrawItemSink
         var components = entity.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not StaticGeometry { IsActiveAndEnabled: true } geometry) continue;
-            AddStatic(geometry);
-            inStatic = true;
+            switch (components[i])
+            {
+                case DrawReach { IsActiveAndEnabled: true } reach when IsOutOfDepth(entity.Position, reach.Radius):
+                    CulledReaches++;
+                    return;
+                case StaticGeometry { IsActiveAndEnabled: true } geometry:
+                    AddStatic(geometry);
+                    inStatic = true;
+                    break;
+            }
         }
         for (var i = 0; i < components.Count; i++)
         {
@@ -157,8 +185,10 @@ public sealed class RenderQueue : IDrawItemSink
                 case LabelScreen screen:
                     _labelScreens.Add(screen);
                     break;
-                case ViewCamera camera:
-                    Camera ??= camera;
+                case ViewCamera camera when Camera is null:
+                    Camera = camera;
+                    _eye = camera.Entity.Position;
+                    _viewForward = camera.Entity.Forward;
                     break;
                 case BlurVolume blur when blur.Weight > BlurWeight:
                     BlurWeight = blur.Weight;
@@ -200,14 +230,36 @@ public sealed class RenderQueue : IDrawItemSink
     private void Add(Renderer renderer, PrimitiveShape shape, in Matrix4x4 world, Rgba color, string? texture)
     {
         if (color.A <= 0f) return;
+        // An opaque repeat would only cover the same pixels with the same colour at the same depth: it is dropped before it
+        // is stored or culled (a copy shares the fate of the primitive it repeats), so a crowd at one spot costs little.
+        if (Culling && !(color.A < 1f) && !_queuedShapes.Add(new DrawnShape(shape, world, color, texture)))
+        {
+            RepeatCount++;
+            return;
+        }
         // The distance is filled in once the camera is known, for the see-through items only.
         var sequence = _opaque.Count + _transparent.Count;
         var item = new DrawItem(renderer, shape, world, color, texture, 0f, sequence);
         (item.IsTransparent ? _transparent : _opaque).Add(item);
     }
 
+    /// <summary>
+    /// Whether a sphere lies wholly behind the near plane or past the far plane of the camera found so far; before the
+    /// walk has met the camera nothing is.
+    /// </summary>
+    private bool IsOutOfDepth(Vector3 centre, float radius)
+    {
+        if (!Culling || Camera is null) return false;
+        var depth = Vector3.Dot(centre - _eye, _viewForward);
+        return depth + radius < Camera.Near || depth - radius > Camera.Far;
+    }
+
     private void Cull(in ViewFrustum frustum)
     {
+        // A label or overlay belongs to the shape it names, which is not drawn past the far plane either. A flat label is
+        // clipped by the far plane as a shape is.
+        _labels.RemoveAll(_pastFarLabel);
+        _overlays.RemoveAll(_pastFarOverlay);
         CulledCount = CullItems(_opaque, frustum, seeThrough: false) + CullItems(_transparent, frustum, seeThrough: true);
         var kept = 0;
         for (var i = 0; i < _staticBatches.Count; i++)
@@ -217,6 +269,60 @@ public sealed class RenderQueue : IDrawItemSink
         }
         CulledCount += _staticBatches.Count - kept;
         _staticBatches.RemoveRange(kept, _staticBatches.Count - kept);
+    }
+
+    private bool IsPastFar(Vector3 position) => Vector3.Dot(position - _eye, _viewForward) > Camera!.Far;
+
+    /// <summary>
+    /// Leaves out the see-through primitives and the labels that repeat one queued before them (the opaque ones are left out
+    /// as they come): a crowd of a thousand copies standing at one spot is drawn as the one it shows. A see-through
+    /// primitive shows stronger with each copy over it, so the first is kept as strong as all of its copies blended over
+    /// each other. A label is kept once: its copies would only thicken its outline and shadow.
+    /// </summary>
+    private void DropRepeats()
+    {
+        var repeats = _transparent.Count + _labels.Count;
+        _queuedSeeThrough.Clear();
+        var kept = 0;
+        for (var i = 0; i < _transparent.Count; i++)
+        {
+            var item = _transparent[i];
+            var look = DrawnShape.Of(item);
+            if (_queuedSeeThrough.TryGetValue(look, out var first))
+            {
+                // Blended over each other, n copies of alpha a let (1 - a)^n of what is behind them through.
+                var merged = _transparent[first];
+                var through = (1f - merged.Color.A) * (1f - item.Color.A);
+                _transparent[first] = merged with { Color = merged.Color.WithAlpha(1f - through) };
+                continue;
+            }
+            _queuedSeeThrough[look] = kept;
+            _transparent[kept++] = item;
+        }
+        _transparent.RemoveRange(kept, _transparent.Count - kept);
+
+        _queuedLabels.Clear();
+        kept = 0;
+        for (var i = 0; i < _labels.Count; i++)
+        {
+            var label = _labels[i];
+            if (_queuedLabels.Add(LabelLook.Of(label))) _labels[kept++] = label;
+        }
+        _labels.RemoveRange(kept, _labels.Count - kept);
+        RepeatCount += repeats - _transparent.Count - _labels.Count;
+    }
+
+    /// <summary>What a primitive puts on the screen.</summary>
+    private readonly record struct DrawnShape(PrimitiveShape Shape, Matrix4x4 World, Rgba Color, string? Texture)
+    {
+        public static DrawnShape Of(in DrawItem item) => new(item.Shape, item.World, item.Color, item.Texture);
+    }
+
+    /// <summary>What a label puts on the screen.</summary>
+    private readonly record struct LabelLook(string Text, Matrix4x4 Pose, Rgba Color, Rgba Bubble, float Size, float WorldHeight, bool FacesCamera)
+    {
+        public static LabelLook Of(WorldLabel label) =>
+            new(label.Text, label.Entity.WorldMatrix, label.Color, label.BubbleColor, label.Size, label.WorldHeight, label.FacesCamera);
     }
 
     private static int CullItems(List<DrawItem> items, in ViewFrustum frustum, bool seeThrough)

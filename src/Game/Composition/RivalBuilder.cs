@@ -15,6 +15,12 @@ public static class RivalBuilder
     public static readonly Vector3 ContactSize = new(1.3f, 2.2f, 0.9f);
     public const float BubbleHeight = 2.55f;
 
+    /// <summary>
+    /// How far from its root a rival draws: the figures, the bubble and the name over it, with room for the fall. A level
+    /// may hold a thousand rivals; those out of the camera's depth are left out of the frame whole.
+    /// </summary>
+    public const float DrawRadius = 4f;
+
     /// <summary>Kilograms of a pushed rival, so the push below throws it a few metres aside.</summary>
     public const float PushedMass = 60f;
 
@@ -31,6 +37,7 @@ public static class RivalBuilder
         var negative = type == OCController.ObstacleType.Negative;
         var root = parent.CreateChild($"Rival {type} {level}", localPosition);
         root.Tag = Tags.Obstacle;
+        root.Add<DrawReach>(r => r.Radius = DrawRadius);
         LevelBuildContext.AddStandingTrigger(root, ContactSize);
         var body = negative ? root.Add<RigidBody>(b => { b.IsKinematic = true; b.Mass = PushedMass; }) : null;
 

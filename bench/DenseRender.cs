@@ -1,0 +1,42 @@
+namespace CradleToss.Bench;
+
+/// <summary>
+/// render_fps_dense: frames per second of the densest level files the reader accepts, in play from the first touch,
+/// stepped and drawn as render_fps is: the crowds of <see cref="DenseLevelFrame"/> (1,000 rivals, and 1,000 coins, at one
+/// spot ahead of the family) and the 1,000 rivals of <see cref="LevelLimitsLoad"/> spread along a road at its limits;
+/// the lowest of the three. Each is drawn in a child process, so a machine without a display reports the figure as
+/// unavailable.
+/// </summary>
+public static class DenseRender
+{
+    public const string Argument = "dense-render-child";
+
+    public static IReadOnlyList<string> Levels { get; } = ["rivals-at-one-spot", "coins-at-one-spot", "rivals-along-the-road"];
+
+    public static double FramesPerSecond() =>
+        Levels.Min(level => ChildProcess.Run([Argument, level], TimeSpan.FromMinutes(3)).Number("fps"));
+
+    /// <summary>The child's side: prints "fps:VALUE", or "unavailable:REASON".</summary>
+    public static int RunChild(string level) => WindowFrameRate.Measure(
+        level,
+        () =>
+        {
+            var run = new LevelRun(DenseLevelFrame.LevelName, library: DenseLevelFrame.Library(FileOf(level)));
+            run.Tap();
+            return run;
+        },
+        (window, run) =>
+        {
+            run.Step();
+            window.Draw(run);
+        },
+        (_, _) => true);
+
+    private static string FileOf(string level) => level switch
+    {
+        "rivals-at-one-spot" => DenseLevelFrame.LevelWithCrowd("Rival"),
+        "coins-at-one-spot" => DenseLevelFrame.LevelWithCrowd("Collectible"),
+        "rivals-along-the-road" => LevelLimitsLoad.LevelAtTheLimits("Rival"),
+        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "not a dense level"),
+    };
+}
