@@ -21,6 +21,16 @@ public sealed partial class SaveStore
     /// </summary>
     public bool IsSaving => !folderStopped && stopped.Count == 0;
 
+    /// <summary>
+    /// True while the plain file <paramref name="fileName"/> of the folder (one <see cref="AppendText"/> writes) is still
+    /// written: the folder takes files and that file has not been stopped, whatever became of the other files.
+    /// </summary>
+    public bool IsWriting(string fileName)
+    {
+        SaveFileName.Validate(fileName, nameof(fileName));
+        return CanWrite(Path.Combine(Folder, fileName));
+    }
+
     /// <summary>Raised once, when the first folder or file stops being written.</summary>
     public event Action? SavingStopped;
 
