@@ -74,7 +74,7 @@ public sealed partial class SaveStore
         }
         catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or NotSupportedException or JsonException)
         {
-            StopFiles([PathOf(file)], exception.Message);
+            StopFile(PathOf(file), [], exception.Message);
             // A change saved together is then not written at all: it must never reach the disk in part.
             together?.Add(file);
             return;
@@ -183,7 +183,7 @@ public sealed partial class SaveStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Failed([path], exception);
+            Failed(path, [], exception);
         }
     }
 
@@ -200,7 +200,7 @@ public sealed partial class SaveStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Failed([path], exception);
+            Failed(path, [], exception);
         }
     }
 
@@ -245,7 +245,7 @@ public sealed partial class SaveStore
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             // The cached object keeps the change, so the rest of the session sees what it saved.
-            Failed([path], exception);
+            Failed(path, [], exception);
         }
     }
 
