@@ -138,7 +138,8 @@ internal static class SaveFile
 
     public static string Quoted(IEnumerable<string> names) => string.Join(", ", names.Select(name => $"'{name}'"));
 
-    private static string MoveAside(string path, Action<string>? moment)
+    /// <summary>Moves a damaged file aside under the name a corrupt file gets; says where.</summary>
+    public static string MoveAside(string path, Action<string>? moment)
     {
         var asidePath = AsidePath(path);
         moment?.Invoke("rename " + Path.GetFileName(path));

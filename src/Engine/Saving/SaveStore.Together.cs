@@ -104,14 +104,17 @@ public sealed partial class SaveStore
 
     /// <summary>
     /// Takes every file of the journal into memory first, so the session sees the change whole even where the disk
-    /// refuses it, then writes them out and removes the journal. A journal that cannot be finished stays for the next start.
+    /// refuses it, then writes them out and removes the journal. A journal that cannot be finished stays for the next
+    /// start. A journal holding what this store never writes (a name that is no save file, a file that is not an object,
+    /// text that could not be written back) is no change of this store's: it is kept aside whole and none of it applied.
     /// </summary>
     private void FinishJournal()
     {
         JsonObject journal;
+        List<string> damaged;
         try
         {
-            journal = ReadFile(JournalPath);
+            journal = SaveFile.Read(JournalPath, BeforeDiskChange, out damaged);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -121,20 +124,14 @@ public sealed partial class SaveStore
             RaiseStopped();
             return;
         }
-        var entries = new List<(string File, JsonObject Content)>();
         foreach (var (file, node) in journal)
+            if (node is not JsonObject || !SaveFileName.IsValid(file)) damaged.Add(file);
+        if (damaged.Count > 0)
         {
-            try
-            {
-                SaveFileName.Validate(file);
-            }
-            catch (ArgumentException)
-            {
-                Log.Warning($"The save journal names a file '{file}' that cannot be a save file; it is skipped.");
-                continue;
-            }
-            if (node is JsonObject content) entries.Add((file, (JsonObject)content.DeepClone()));
+            RefuseJournal(damaged);
+            return;
         }
+        var entries = journal.Select(entry => (File: entry.Key, Content: (JsonObject)entry.Value!.DeepClone())).ToList();
         foreach (var (file, content) in entries) files[file] = content;
         // Until the journal is gone, no later change may replace it: it stops with any file of it that fails.
         List<string> paths = [.. entries.Select(entry => PathOf(entry.File)), JournalPath];
@@ -155,5 +152,22 @@ public sealed partial class SaveStore
             return;
         }
         if (entries.Count > 0) Log.Info($"Finished the saves of '{JournalPath}' that an earlier run left half written.");
+    }
+
+    private void RefuseJournal(List<string> damaged)
+    {
+        var named = SaveFile.Quoted(damaged.Distinct(StringComparer.Ordinal));
+        try
+        {
+            var aside = SaveFile.MoveAside(JournalPath, BeforeDiskChange);
+            Log.Error($"The save journal '{JournalPath}' holds what no save writes under {named}; it was moved to '{aside}', and none of it is applied.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // It stays where it is, so no later change may replace it.
+            stopped.Add(JournalPath);
+            Log.Error($"The save journal '{JournalPath}' holds what no save writes under {named}; none of it is applied, and as it could not be moved aside ({exception.Message}) every change of several save files is kept in memory until the game closes.");
+            RaiseStopped();
+        }
     }
 }
