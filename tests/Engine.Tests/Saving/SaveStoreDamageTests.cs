@@ -29,7 +29,8 @@ public sealed class SaveStoreDamageTests : IDisposable
     [InlineData("""{ "Name": "Ro\udc00se", "Level": 3 }""", "Name", "Rose")]
     [InlineData("""{ "Name": "§§Rose", "Level": 3 }""", "Name", "Rose")]
     [InlineData("""{ "Name": "Rose", "Level": 3, "Notes": { "list": [ "x\udbff" ] } }""", "Notes", "Rose")]
-    [InlineData("""{ "Name": "Rose", "Level": 3, "Notes§": 1 }""", "Notes", "Rose")]
+    [InlineData("""{ "Name": "Rose", "Level": 3, "Notes§": 1 }""", "Notes\\xFF", "Rose")]
+    [InlineData("""{ "Name": "Rose", "Level": 3, "\ud800": "\udfff" }""", "\\ud800", "Rose")]
     public void Text_that_could_never_be_written_back_is_cleaned_at_load_with_a_copy_kept_and_one_line(string text, string damagedKey, string name)
     {
         var original = Bytes(text);
@@ -50,6 +51,29 @@ public sealed class SaveStoreDamageTests : IDisposable
         Assert.Contains($"'{damagedKey}'", error.Message);
         Assert.Null(error.StackTrace);
         Assert.Equal(original, File.ReadAllBytes(Path.Combine(folder.Path, Assert.Single(Copies("PersistData")))));
+    }
+
+    [Theory]
+    [InlineData("""{ "Level\ud800": 1, "Level": 3, "Name": "Rose" }""", "'Level\\ud800'")]
+    [InlineData("""{ "Level": 3, "Name": "Rose", "Level\udc00": 9 }""", "'Level\\udc00'")]
+    [InlineData("""{ "Level": 3, "Name": "Rose", "Lev§el": 9, "Lev\ud800el": 7 }""", "'Lev\\xFFel', 'Lev\\ud800el'")]
+    [InlineData("""{ "Level": 3, "Name": "Rose", "Notes": { "Size\ud800": { "x": 1 }, "Size": 2 } }""", "'Notes'")]
+    [InlineData("""{ "Level": 3, "Name": "Rose", "Notes": { "Size": 2, "Size\ud800": [ "\ud800" ] /* kept out */ , "Kept": 1 } }""", "'Notes'")]
+    public void A_damaged_name_that_cleans_to_a_name_already_there_is_dropped_and_the_clean_pair_kept(string text, string named)
+    {
+        File.WriteAllBytes(FilePath("PersistData"), Bytes(text));
+        var store = new SaveStore(folder.Path);
+
+        Assert.Equal(3, store.Load("Level", 0, "PersistData"));
+        Assert.Equal("Rose", store.Load("Name", "", "PersistData"));
+        if (text.Contains("\"Notes\"", StringComparison.Ordinal)) Assert.Equal(2, store.Load<Dictionary<string, int>>("Notes", [], "PersistData")["Size"]);
+
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(named, error.Message);
+        // The file itself stays (it is not moved aside as corrupt); a copy of it as it was is kept.
+        Assert.True(File.Exists(FilePath("PersistData")));
+        Assert.Single(Copies("PersistData"));
     }
 
     [Fact]
