@@ -122,7 +122,10 @@ public sealed partial class SaveStore
         var path = PathOf(file);
         var missing = findings.Missing.Count > 0 ? $"has no {SaveFile.Quoted(findings.Missing)}" : null;
         if (findings.Nulls.Count > 0)
-            Log.Error($"Saved value '{key}' in '{path}' holds null for {SaveFile.Quoted(findings.Nulls)}, which are never empty{(missing is null ? "" : " and " + missing)}; {KeepCopy(path)}, and they read as their defaults.");
+        {
+            TryKeepCopy(path, out var said);
+            Log.Error($"Saved value '{key}' in '{path}' holds null for {SaveFile.Quoted(findings.Nulls)}, which are never empty{(missing is null ? "" : " and " + missing)}; {said}, and they read as their defaults.");
+        }
         else if (missing is not null)
             Log.Warning($"Saved value '{key}' in '{path}' {missing}; their defaults are used.");
     }
@@ -130,30 +133,46 @@ public sealed partial class SaveStore
     private void KeepUnreadableAside(string key, string file, JsonObject content, Type type, Exception exception)
     {
         var path = PathOf(file);
-        Log.Error($"Saved value '{key}' in '{path}' cannot be read as {type.Name} ({exception.Message}); {KeepCopy(path)}, and the default is used.");
+        var kept = TryKeepCopy(path, out var said);
+        Log.Error($"Saved value '{key}' in '{path}' cannot be read as {type.Name} ({exception.Message}); {said}, and the default is used.");
         content.Remove(key);
+        // Written without it at once, so a later start neither reports it nor copies the file again.
+        if (kept) Write(file);
     }
 
-    /// <summary>Keeps a copy of a damaged file aside, once a session; says where, or why none could be made, for the report's line.</summary>
-    private string KeepCopy(string path)
+    /// <summary>
+    /// Keeps a copy of a damaged file aside, once a session; says where, or why none could be made, for the report's line.
+    /// True when the copy is there, so the file may be written as it now reads.
+    /// </summary>
+    private bool TryKeepCopy(string path, out string said)
     {
         try
         {
             if (!copiesKept.TryGetValue(path, out var aside)) copiesKept[path] = aside = SaveFile.CopyAside(path);
-            return $"a copy of the file was kept at '{aside}'";
+            said = $"a copy of the file was kept at '{aside}'";
+            return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return $"no copy of the file could be kept ({exception.Message})";
+            said = $"no copy of the file could be kept ({exception.Message})";
+            return false;
         }
     }
 
-    /// <summary>A file as <see cref="SaveFile.Read"/> gives it, its cleaned text reported with a copy of the file kept aside.</summary>
-    private JsonObject ReadFile(string path)
+    /// <summary>
+    /// A file as <see cref="SaveFile.Read"/> gives it, its cleaned text reported with a copy of the file kept aside.
+    /// True in <paramref name="rewrite"/> when the file is to be written as it now reads, once, so that a start after this
+    /// one neither reports it nor copies it again.
+    /// </summary>
+    private JsonObject ReadFile(string path, out bool rewrite)
     {
         var content = SaveFile.Read(path, BeforeDiskChange, out var cleaned);
+        rewrite = false;
         if (cleaned.Count > 0)
-            Log.Error($"Save file '{path}' holds text that is not UTF-8 or only half a character under {SaveFile.Quoted(cleaned)}; {KeepCopy(path)}, and that text was cleaned out.");
+        {
+            rewrite = TryKeepCopy(path, out var said);
+            Log.Error($"Save file '{path}' holds text that is not UTF-8 or only half a character under {SaveFile.Quoted(cleaned)}; {said}, and that text was cleaned out.");
+        }
         return content;
     }
 
@@ -209,9 +228,10 @@ public sealed partial class SaveStore
         Open();
         if (files.TryGetValue(file, out var content)) return content;
         var path = PathOf(file);
+        var rewrite = false;
         try
         {
-            content = ReadFile(path);
+            content = ReadFile(path, out rewrite);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -220,6 +240,7 @@ public sealed partial class SaveStore
             if (Directory.Exists(Folder)) Unreadable(path, exception);
         }
         files[file] = content;
+        if (rewrite) Write(file);
         return content;
     }
 

@@ -76,6 +76,26 @@ public sealed class SaveStoreDamageTests : IDisposable
         Assert.Single(Copies("PersistData"));
     }
 
+    [Theory]
+    [InlineData("""{ "Consent": true, "\ud800": "\udfff", "Note": "§ok" }""")]
+    [InlineData("""{ "Consent": true, "Note": "ok", "Settings": { "Level": 2, "Gender": "Unicorn" } }""")]
+    public void A_damaged_file_that_play_never_writes_is_written_back_as_it_reads_so_the_next_start_finds_it_whole(string text)
+    {
+        var original = Bytes(text);
+        File.WriteAllBytes(FilePath("PublisherConsent"), original);
+        var first = new SaveStore(folder.Path);
+        Assert.True(first.Load("Consent", false, "PublisherConsent"));
+        Assert.Equal(1, first.Load("Settings", new ProgressRecord(), "PublisherConsent").Level);
+
+        var restarted = new SaveStore(folder.Path);
+        Assert.True(restarted.Load("Consent", false, "PublisherConsent"));
+        Assert.Equal("ok", restarted.Load("Note", "", "PublisherConsent"));
+        Assert.Equal(1, restarted.Load("Settings", new ProgressRecord(), "PublisherConsent").Level);
+
+        Assert.Single(log.Entries);
+        Assert.Equal(original, File.ReadAllBytes(Path.Combine(folder.Path, Assert.Single(Copies("PublisherConsent")))));
+    }
+
     [Fact]
     public void A_whole_character_written_as_two_escapes_is_no_damage()
     {
