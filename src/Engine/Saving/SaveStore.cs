@@ -88,8 +88,10 @@ public sealed partial class SaveStore
     /// The value stored under <paramref name="key"/>, or <paramref name="defaultValue"/> itself when nothing is
     /// stored, the stored value is null, or it cannot be read as <typeparamref name="T"/>. What a value read from disk
     /// holds is checked the first time: an unreadable value is reported once, a copy of its file is kept aside, as for a
-    /// corrupt file, and the value then reads as absent; a null value, members the record lacks and members set to null
-    /// where the record never holds null are reported too (see <see cref="SavedRecordCheck"/>).
+    /// corrupt file, and the value then reads as absent; a member set to null where the record never holds null, or of
+    /// the wrong kind, reads as its default in the same way while the others are kept; a null value, members the record
+    /// lacks and whole numbers past their type's range (brought to its nearest end) are reported too (see
+    /// <see cref="SavedRecordCheck"/>).
     /// </summary>
     public T Load<T>(string key, T defaultValue, string file)
     {
@@ -102,7 +104,12 @@ public sealed partial class SaveStore
             if (firstRead) Log.Warning($"Saved value '{key}' in '{PathOf(file)}' is null; the default is used.");
             return defaultValue;
         }
-        var findings = firstRead ? SavedRecordCheck.Inspect(node, typeof(T)) : null;
+        SavedRecordCheck.Findings? findings = null;
+        if (firstRead)
+        {
+            findings = SavedRecordCheck.Inspect(ref node, typeof(T));
+            content[key] = node;
+        }
         T? value;
         try
         {
@@ -117,18 +124,42 @@ public sealed partial class SaveStore
         return value ?? defaultValue;
     }
 
+    /// <summary>
+    /// One line for what the check found in a value: an error when members were damage (a copy of the file is kept, and
+    /// the file is written as it now reads), else a warning for members missing or numbers brought into range.
+    /// </summary>
     private void Report(string key, string file, SavedRecordCheck.Findings findings)
     {
         var path = PathOf(file);
-        var missing = findings.Missing.Count > 0 ? $"has no {SaveFile.Quoted(findings.Missing)}" : null;
-        if (findings.Nulls.Count > 0)
+        var also = new List<string>();
+        if (findings.Missing.Count > 0) also.Add($"it has no {SaveFile.Quoted(findings.Missing)}, whose defaults are used");
+        foreach (var (member, written, used) in findings.Clamped)
+            also.Add($"{written} for '{member}' is past what it can hold, so {used} is used");
+        if (findings.HasDamage)
         {
-            TryKeepCopy(path, out var said);
-            Log.Error($"Saved value '{key}' in '{path}' holds null for {SaveFile.Quoted(findings.Nulls)}, which are never empty{(missing is null ? "" : " and " + missing)}; {said}, and they read as their defaults.");
+            var damage = new List<string>();
+            if (findings.Nulls.Count > 0) damage.Add($"null for {SaveFile.Quoted(findings.Nulls)}, which are never empty");
+            foreach (var (member, found, wanted) in findings.WrongKinds) damage.Add($"{KindName(found)} for '{member}', which is {KindName(wanted)}");
+            var kept = TryKeepCopy(path, out var said);
+            Log.Error($"Saved value '{key}' in '{path}' holds {string.Join(" and ", damage)}; {said}, and they read as their defaults{string.Concat(also.Select(part => "; " + part))}.");
+            // Written as it now reads, so a later start neither reports it nor copies the file again.
+            if (kept) Write(file);
         }
-        else if (missing is not null)
-            Log.Warning($"Saved value '{key}' in '{path}' {missing}; their defaults are used.");
+        else if (also.Count > 0)
+        {
+            Log.Warning($"Saved value '{key}' in '{path}': {string.Join("; ", also)}.");
+        }
     }
+
+    private static string KindName(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        _ => "null",
+    };
 
     private void KeepUnreadableAside(string key, string file, JsonObject content, Type type, Exception exception)
     {

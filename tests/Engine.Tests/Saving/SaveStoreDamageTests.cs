@@ -138,6 +138,73 @@ public sealed class SaveStoreDamageTests : IDisposable
         Assert.Equal(copyKept, Copies("LevelData").Length == 1);
     }
 
+    public static TheoryData<string, string, Func<ProgressRecord, object>, object> WrongKinds => new()
+    {
+        // stored members (the rest as a whole record has them), the member named, what is read, what it reads as
+        { """ "Level": "five" """, "'Level'", r => r.Level, 1 },
+        { """ "Gender": 7 """, "'Gender'", r => r.Gender, Gender.None },
+        { """ "Haptics": "yes" """, "'Haptics'", r => r.Haptics, true },
+        { """ "Name": 5 """, "'Name'", r => r.Name, "Baby" },
+        { """ "Currencies": {} """, "'Currencies'", r => r.Currencies.Count, 0 },
+        { """ "Grid": "x" """, "'Grid'", r => r.Grid.Count, 0 },
+        { """ "Currencies": [ { "Type": "Girl", "Amount": 1 }, { "Type": "Boy", "Amount": "x" } ] """, "'Currencies[1].Amount'", r => r.Currencies[1].Amount, 0.0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongKinds))]
+    public void A_member_of_the_wrong_kind_reads_as_its_default_with_a_copy_kept_and_the_rest_of_the_record_kept(
+        string members, string named, Func<ProgressRecord, object> read, object expected)
+    {
+        var whole = new Dictionary<string, string>
+        {
+            ["Level"] = "4", ["Speed"] = "2", ["Name"] = "\"Ada\"", ["Gender"] = "\"Boy\"", ["Currencies"] = "[]", ["Grid"] = "[]",
+            ["level_orders"] = "[]", ["Haptics"] = "false",
+        };
+        var stored = System.Text.Json.Nodes.JsonNode.Parse($"{{{members}}}")!.AsObject();
+        var text = "{ " + string.Join(", ", whole.Select(m => $"\"{m.Key}\": {(stored.ContainsKey(m.Key) ? stored[m.Key]!.ToJsonString() : m.Value)}")) + " }";
+        File.WriteAllText(FilePath("LevelData"), $$"""{ "LevelData": {{text}} }""");
+
+        var record = new SaveStore(folder.Path).Load("LevelData", new ProgressRecord(), "LevelData");
+
+        Assert.Equal(expected, read(record));
+        // Every member the value held whole is kept.
+        Assert.Equal(stored.ContainsKey("Level") ? 1 : 4, record.Level);
+        Assert.Equal(stored.ContainsKey("Name") ? "Baby" : "Ada", record.Name);
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(named, error.Message);
+        Assert.Contains(FilePath("LevelData"), error.Message);
+        Assert.Single(Copies("LevelData"));
+        // The file now reads whole: a later start has nothing to say.
+        new SaveStore(folder.Path).Load("LevelData", new ProgressRecord(), "LevelData");
+        Assert.Single(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("99999999999", int.MaxValue)]
+    [InlineData("1e20", int.MaxValue)]
+    [InlineData("-1e400", int.MinValue)]
+    [InlineData("1e2", 100)]
+    public void A_whole_number_past_its_type_reads_as_the_nearest_end_with_one_line_and_the_rest_kept(string written, int read)
+    {
+        File.WriteAllText(FilePath("LevelData"), $$"""{ "LevelData": { "Level": {{written}}, "Name": "Ada", "Speed": 2, "Gender": "Boy", "Currencies": [], "Grid": [ [ {{written}} ] ], "level_orders": [], "Haptics": false } }""");
+
+        var record = new SaveStore(folder.Path).Load("LevelData", new ProgressRecord(), "LevelData");
+
+        Assert.Equal((read, read, "Ada"), (record.Level, record.Grid[0][0], record.Name));
+        if (read == 100)
+        {
+            Assert.Empty(log.Entries);
+            return;
+        }
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("'Level'", warning.Message);
+        Assert.Contains("'Grid[0][0]'", warning.Message);
+        Assert.Contains(written, warning.Message);
+        Assert.Empty(Copies("LevelData"));
+    }
+
     [Fact]
     public void A_link_to_nowhere_in_place_of_a_save_is_reported_and_replaced_by_the_next_save()
     {

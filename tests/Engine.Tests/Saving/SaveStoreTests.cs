@@ -72,11 +72,10 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{ "Level": "five" }""")]
     [InlineData("""{ "Gender": "Unicorn" }""")]
-    [InlineData("""{ "Gender": 7 }""")]
     [InlineData("""{ "Speed": 1e39 }""")]
-    [InlineData("""{ "Currencies": [ { "Type": "Girl", "Amount": 1 }, { "Amount": "x" } ] }""")]
+    [InlineData("""{ "Level": 1.5 }""")]
+    [InlineData("""{ "Currencies": [ { "Type": "Girl", "Amount": 1 }, 7 ] }""")]
     [InlineData("""[ 1, 2 ]""")]
     public void A_value_that_cannot_be_read_is_kept_aside_in_a_copy_reported_once_and_read_as_absent(string badValue)
     {
