@@ -205,6 +205,26 @@ public sealed class SaveStoreDamageTests : IDisposable
         Assert.Empty(Copies("LevelData"));
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{ /* nothing */ }")]
+    public void A_file_that_is_an_empty_object_is_one_line_and_a_file_emptied_by_the_game_is_removed(string text)
+    {
+        File.WriteAllText(FilePath("LevelData"), text);
+        var store = new SaveStore(folder.Path);
+
+        Assert.Equal(7, store.Load("Level", 7, "LevelData"));
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(FilePath("LevelData"), warning.Message);
+
+        store.Save("Level", 2, "LevelData");
+        store.DeleteKey("Level", "LevelData");
+        Assert.False(File.Exists(FilePath("LevelData")));
+        Assert.Equal(7, new SaveStore(folder.Path).Load("Level", 7, "LevelData"));
+        Assert.Single(log.Entries);
+    }
+
     [Fact]
     public void A_link_to_nowhere_in_place_of_a_save_is_reported_and_replaced_by_the_next_save()
     {

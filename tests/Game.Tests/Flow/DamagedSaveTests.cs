@@ -166,6 +166,10 @@ public sealed class DamagedSaveTests : IDisposable
         ["a room with ads watched below none"] = ("HomeTier1", LivingRoomRecord(r => r["cost"]!["remainingRewards"] = -2), LivingRoom),
         ["a room named with half a character"] = ("HomeTier1", LivingRoomRecord(r => r["title"] = "LIVING").Replace("LIVING", "LIVING\\udc00"), LivingRoom),
         ["no consent answer"] = ("PublisherConsent", """{"Consent":null}""", "'Consent'"),
+        ["an empty progress file"] = ("LevelData", "{}", "LevelData.json"),
+        ["an empty money file"] = ("CollectibleData", "{ }", "CollectibleData.json"),
+        ["an empty upgrade file"] = ("IncrementalData", "{}", "IncrementalData.json"),
+        ["an empty home file"] = ("HomeTier1", "{\n}", "HomeTier1.json"),
     };
 
     public static TheoryData<string> ResetCases => new(Resets.Keys);
