@@ -107,8 +107,9 @@ public sealed partial class SaveStore
         SavedRecordCheck.Findings? findings = null;
         if (firstRead)
         {
-            findings = SavedRecordCheck.Inspect(ref node, typeof(T));
-            content[key] = node;
+            var read = node;
+            findings = SavedRecordCheck.Inspect(ref read, typeof(T));
+            if (!ReferenceEquals(read, node)) content[key] = node = read;
         }
         T? value;
         try

@@ -80,11 +80,12 @@ internal static class SaveText
                     var raw = reader.ValueSpan;
                     damaged = !Utf8.IsValid(raw) || (reader.ValueIsEscaped && HasLoneSurrogate(raw));
                     var start = (int)reader.TokenStartIndex + 1;
-                    if (damaged) cleanings.Add((start, start + raw.Length, Clean(raw)));
+                    var clean = damaged ? Clean(raw) : null;
+                    if (clean is not null) cleanings.Add((start, start + raw.Length, clean));
                     if (isName)
                     {
                         if (members is { Count: > 0 }) members[^1].NextStart = (int)reader.TokenStartIndex;
-                        members?.Add(new Member((int)reader.TokenStartIndex, damaged ? Unescaped(Clean(raw)) : reader.GetString()!, damaged));
+                        members?.Add(new Member((int)reader.TokenStartIndex, clean is not null ? Unescaped(clean) : reader.GetString()!, damaged));
                         if (open.Count == 1) topKey = AsWritten(raw);
                     }
                 }

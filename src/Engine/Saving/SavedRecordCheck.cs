@@ -94,7 +94,7 @@ internal static class SavedRecordCheck
                 defaultsMade = true;
             }
             // The damaged member reads as the record's own default: written so, it is whole when the file is written back.
-            if (defaults is not null && JsonSerializer.SerializeToNode(member.Get!(defaults), member.PropertyType, JsonConventions.Options) is { } fresh)
+            if (defaults is not null && member.Get is { } get && JsonSerializer.SerializeToNode(get(defaults), member.PropertyType, JsonConventions.Options) is { } fresh)
                 record[member.Name] = fresh;
             else
                 record.Remove(member.Name);
