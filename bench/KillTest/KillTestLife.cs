@@ -10,8 +10,9 @@ namespace CradleToss.Bench;
 /// <summary>
 /// One life of the game in the kill test, in a process of its own: it checks what the last kill left (every save file
 /// parses; once the game has started no temp file and no journal is left; the state is the one the ledger last
-/// recorded, or what the move under way may have made of it), then plays levels until it is killed, at a chosen save
-/// moment or by the tool. Each finding is one line on standard output: "torn: ...", "left behind: ...", "lost: ...".
+/// recorded, or what the move under way may have made of it), then plays levels, the last one ending in a quit inside a
+/// pay zone, until it is killed, at a chosen save moment or by the tool. Each finding is one line on standard output:
+/// "torn: ...", "left behind: ...", "lost: ...".
 /// </summary>
 internal static class KillTestLife
 {
@@ -34,18 +35,23 @@ internal static class KillTestLife
             if (++moments == dieAt) Process.GetCurrentProcess().Kill();
         }
 
-        using var run = new LevelRun(saves: saves, configureRemote: QuickAds, beforeDiskChange: Moment);
-        foreach (var left in Directory.GetFiles(saves, "*.tmp-*").Append(Path.Combine(saves, SaveStore.JournalFileName)).Where(File.Exists))
-            Console.WriteLine($"left behind: {Path.GetFileName(left)}");
-        var found = KillTestState.OfGame(run.World);
-        var (done, begun) = ledger.Read();
-        if (done is not null && KillTestMoves.Judge(begun ?? KillTestMoves.Start, done, found) is { } why) Console.WriteLine($"lost: {why}");
-        ledger.Done(found);
-        if (checkOnly) return 0;
+        using (var run = new LevelRun(saves: saves, configureRemote: QuickAds, beforeDiskChange: Moment))
+        {
+            foreach (var left in Directory.GetFiles(saves, "*.tmp-*").Append(Path.Combine(saves, SaveStore.JournalFileName)).Where(File.Exists))
+                Console.WriteLine($"left behind: {Path.GetFileName(left)}");
+            var found = KillTestState.OfGame(run.World);
+            var (done, begun) = ledger.Read();
+            if (done is not null && KillTestMoves.Judge(begun ?? KillTestMoves.Start, done, found) is { } why) Console.WriteLine($"lost: {why}");
+            ledger.Done(found);
+            if (checkOnly) return 0;
 
-        Rng.Seed(seed);
-        var player = new KillTestPlayer(run, ledger);
-        for (var level = 0; level < LevelsPerLife; level++) player.PlayLevel(claimReward: (seed + level) % 2 == 0, claimName: (seed + level) % 3 == 0);
+            Rng.Seed(seed);
+            var player = new KillTestPlayer(run, ledger);
+            // The last level ends in a quit inside a pay zone, whose saves are kill moments as every other save is.
+            for (var level = 0; level < LevelsPerLife; level++)
+                player.PlayLevel(claimReward: (seed + level) % 2 == 0, claimName: (seed + level) % 3 == 0, quitMidVisit: level == LevelsPerLife - 1);
+        }
+        // Counted once the world is gone, so the quit's saves are among the moments a kill may pick.
         Console.WriteLine($"moments: {moments}");
         return 0;
     }

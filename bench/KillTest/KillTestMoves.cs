@@ -11,6 +11,10 @@ internal static class KillTestMoves
     public const string Start = "start";
     public const string Run = "run";
     public const string Done = "done";
+    /// <summary>The name and its flag put back to none, so the claim after it can show a name saved without its flag.</summary>
+    public const string Unname = "unname";
+    /// <summary>The game quit while the character stands in a pay zone, part of its price paid.</summary>
+    public const string Quit = "quit";
 
     public static string Upgrade(IncrementalType type, int price) => $"upgrade {type} {price}";
     public static string Name(string name) => $"name {name}";
@@ -28,10 +32,12 @@ internal static class KillTestMoves
                 .With(KillTestState.Upgrade(Enum.Parse<IncrementalType>(parts[1])), before[KillTestState.Upgrade(Enum.Parse<IncrementalType>(parts[1]))] + 1)
                 .With(KillTestState.Money, before[KillTestState.Money] - int.Parse(parts[2]))),
             "name" => found.Matches(before.WithName(move["name ".Length..]).With(KillTestState.NameSet, 1)),
+            Unname => found.Matches(before.WithName(null).With(KillTestState.NameSet, 0)),
             "grant" => found.Matches(before.With(KillTestState.Money, before[KillTestState.Money] + int.Parse(parts[1]))),
             // A run reaches the disk at its reward screen: more money, nothing else.
             Run => found.Matches(before.With(KillTestState.Money, found[KillTestState.Money])) && found[KillTestState.Money] >= before[KillTestState.Money],
-            "pay" => IsPayment(before, found),
+            // A quit writes what a visit paid in part with the money left, as leaving the zone does.
+            "pay" or Quit => IsPayment(before, found),
             _ => false,
         };
         return allowed ? null : $"after \"{move}\" the restart found {found.DifferenceFrom(before)}";

@@ -21,8 +21,9 @@ namespace CradleToss.Bench;
 /// <summary>
 /// Plays the save-heavy moments of a level as a player would, through the interface's pointer and the joystick: the
 /// upgrades bought in every way the panel sells them, a name claimed, the run and its reward claimed or declined, money
-/// paid into the home's zones (with money granted first when there is too little) and Done. Each move is written to
-/// the ledger before it starts and again, with the state it left, once it is over.
+/// paid into the home's zones (with money granted first when there is too little) and Done, or else a quit while the
+/// character stands in a zone. Each move is written to the ledger before it starts and again, with the state it left,
+/// once it is over.
 /// </summary>
 internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
 {
@@ -37,14 +38,16 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
     private UiAdPresenter Ads => (UiAdPresenter)AdNetwork.Presenter;
     private static CurrencyItem Money => CollectibleManager.Instance.GetCurrencyAddIfNotExists(CollectibleItemType.Money);
 
-    public void PlayLevel(bool claimReward, bool claimName)
+    /// <param name="quitMidVisit">ends the level, and the game, with a quit in a pay zone in place of Done</param>
+    public void PlayLevel(bool claimReward, bool claimName, bool quitMidVisit = false)
     {
         Runner.StepSeconds(0.3f);
         BuyUpgrades();
         if (claimName) ClaimName("Kid" + LevelManager.Instance.DisplayLevelIndex);
         PlayRun(claimReward);
         PayInTheHome();
-        TapDone();
+        if (quitMidVisit) QuitMidVisit();
+        else TapDone();
     }
 
     private void Move(string move, Action play)
@@ -73,6 +76,13 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
     private void ClaimName(string name)
     {
         if (Menu.StartPanel?.Entity.FindDescendant("Name Button")?.Get<UiButton>() is not { IsActiveAndEnabled: true } nameButton) return;
+        // From no name, a claim cut short shows whichever half of it reached the disk alone.
+        var persist = PersistManager.Instance;
+        Move(KillTestMoves.Unname, () => World.Saves.SaveTogether(() =>
+        {
+            persist.CharacterName = null;
+            persist.IsCharacterNameSet = false;
+        }));
         Tap(nameButton);
         var input = Menu.NamePanel!.Entity.FindDescendant("Name Input")!.Get<BabyNameChanger>()!;
         Tap(input.inputField!.Get<UiRect>()!.ScreenRect.Center);
@@ -132,6 +142,28 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
                 Step();
             });
         }
+    }
+
+    /// <summary>
+    /// Walks into the next zone there is to pay into, lets it take for a moment and quits the game there: the state the
+    /// quit is to write is recorded as the move's end before the world is gone.
+    /// </summary>
+    private void QuitMidVisit()
+    {
+        var home = HomeFile.Shipped ?? throw new InvalidOperationException("the shipped home file is refused");
+        var rooms = World.FindAll<Room>(includeInactive: true);
+        var areas = World.FindAll<Area>(includeInactive: true);
+        if (Money.amount < Grant / 2)
+            Move(KillTestMoves.Grant(Grant), () => CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, Money.amount + Grant));
+        ledger.Begin(KillTestMoves.Quit);
+        if (NextZone(home, rooms, areas) is var (_, zone, _, _))
+        {
+            Walk(new HomeWalker(World, home, rooms[0].Entity.Parent!.Parent!, GameManager.Instance.arcadeIdlePlayer!), PlaceOf(rooms[0], zone.Entity));
+            StepSeconds(0.8f);
+        }
+        var state = KillTestState.OfGame(World);
+        World.Shutdown();
+        ledger.Done(state);
     }
 
     /// <summary>

@@ -190,15 +190,21 @@ public sealed partial class World : IDisposable
         Input.EndFrame();
     }
 
-    /// <summary>Runs the quit step of every active component, then destroys everything.</summary>
+    /// <summary>
+    /// Runs the quit step of every active component, then destroys everything. What the quit steps save is one change of
+    /// <see cref="Saves"/>: a crash while it is written leaves all of it on disk or none, never one record without another.
+    /// </summary>
     public void Shutdown()
     {
         if (IsShutDown) return;
-        foreach (var c in AllLiveComponents())
+        Saves.SaveTogether(() =>
         {
-            try { c.RunQuit(); }
-            catch (Exception e) { Log.Exception(e, $"{c}.OnQuit"); }
-        }
+            foreach (var c in AllLiveComponents())
+            {
+                try { c.RunQuit(); }
+                catch (Exception e) { Log.Exception(e, $"{c}.OnQuit"); }
+            }
+        });
         try { Quitting?.Invoke(); }
         catch (Exception e) { Log.Exception(e, "World.Quitting"); }
         foreach (var system in _systems) Guard(system, static s => s.RunShutdown());

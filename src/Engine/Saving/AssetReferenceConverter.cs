@@ -28,6 +28,14 @@ internal sealed class AssetReferenceConverter : JsonConverterFactory
         return (JsonConverter)Activator.CreateInstance(converter)!;
     }
 
+    /// <summary>The kind of JSON a type this converter reads is written as (a name, a list of names, an object keyed by names); null for any other type.</summary>
+    internal static JsonValueKind? WrittenKind(Type type)
+    {
+        if (IsAsset(type)) return JsonValueKind.String;
+        if (ListElement(type) is not null) return JsonValueKind.Array;
+        return MapTypes(type) is not null ? JsonValueKind.Object : null;
+    }
+
     private static bool IsAsset(Type type) => type.IsClass && typeof(INamedAsset).IsAssignableFrom(type);
 
     private static Type? ListElement(Type type) =>

@@ -16,7 +16,8 @@ internal static class SaveFile
 
     /// <summary>
     /// The file's object, or an empty object when the file is absent. A file that is not a JSON object is moved aside
-    /// (never deleted) and reads as absent, and a link that leads nowhere reads as absent, each reported in one line.
+    /// (never deleted) and reads as absent, and a link that leads nowhere reads as absent, each reported in one line, as
+    /// is a file that is an empty object.
     /// Text in it that could never be written back is cleaned out; <paramref name="cleanedKeys"/> names the top-level
     /// keys it was under, for the caller to report and keep a copy of the file.
     /// </summary>
@@ -41,6 +42,8 @@ internal static class SaveFile
         if (TryParseObject(repaired) is { } content)
         {
             cleanedKeys = damagedKeys;
+            // No save leaves a file empty, so one that is has lost what it held.
+            if (content.Count == 0) Log.Warning($"Save file '{path}' is an empty object; whatever it held starts over from its defaults.");
             return content;
         }
 
@@ -51,10 +54,16 @@ internal static class SaveFile
 
     /// <summary>
     /// Writes through a temp file in the same folder, so a crash leaves either the old file or the new one, and
-    /// flushes the folder after the rename so the new name survives a power cut.
+    /// flushes the folder after the rename so the new name survives a power cut. Content that holds nothing removes the
+    /// file instead, which reads the same, so no file is ever left an empty object.
     /// </summary>
     public static void WriteAtomically(string path, JsonObject content, Action<string>? moment = null)
     {
+        if (content.Count == 0)
+        {
+            Delete(path, moment);
+            return;
+        }
         var folder = Path.GetDirectoryName(path)!;
         Directory.CreateDirectory(folder);
         var tempPath = path + TempMarker + Guid.NewGuid().ToString("N");
@@ -138,7 +147,8 @@ internal static class SaveFile
 
     public static string Quoted(IEnumerable<string> names) => string.Join(", ", names.Select(name => $"'{name}'"));
 
-    private static string MoveAside(string path, Action<string>? moment)
+    /// <summary>Moves a damaged file aside under the name a corrupt file gets; says where.</summary>
+    public static string MoveAside(string path, Action<string>? moment)
     {
         var asidePath = AsidePath(path);
         moment?.Invoke("rename " + Path.GetFileName(path));

@@ -4,9 +4,11 @@ namespace CradleToss.Engine.Saving;
 
 /// <summary>
 /// What the store does when the disk lets it down. A folder that cannot be written turns all saving off; a file that
-/// cannot be read or written (a folder in its place, a value no writer takes) stops only that file, and the files saved
-/// together with it, which must never reach the disk apart. Either way the store says so in one line, raises
-/// <see cref="SavingStopped"/> the first time, and keeps the values in memory until the game closes.
+/// cannot be read or written (a folder in its place, a value no writer takes) stops only that file, and every file a
+/// change saves together with it, then or later, since no part of a change may reach the disk without the rest. A
+/// journal that cannot be written stops every change of several files the same way. Either way the store says so in
+/// one line for the fault (what follows from it is said there), raises <see cref="SavingStopped"/> the first time, and
+/// keeps the values in memory until the game closes.
 /// </summary>
 public sealed partial class SaveStore
 {
@@ -21,16 +23,29 @@ public sealed partial class SaveStore
     /// </summary>
     public bool IsSaving => !folderStopped && stopped.Count == 0;
 
+    /// <summary>
+    /// True while the plain file <paramref name="fileName"/> of the folder (one <see cref="AppendText"/> writes) is still
+    /// written: the folder takes files and that file has not been stopped, whatever became of the other files.
+    /// </summary>
+    public bool IsWriting(string fileName)
+    {
+        SaveFileName.Validate(fileName, nameof(fileName));
+        return CanWrite(Path.Combine(Folder, fileName));
+    }
+
     /// <summary>Raised once, when the first folder or file stops being written.</summary>
     public event Action? SavingStopped;
 
     private bool CanWrite(string path) => !folderStopped && !stopped.Contains(path);
 
-    /// <summary>After a failed write: the whole folder when it no longer takes a new file, else only these files.</summary>
-    private void Failed(IReadOnlyCollection<string> paths, Exception exception)
+    /// <summary>
+    /// After a failed write of <paramref name="faulty"/> (a save file or the journal): the whole folder when it no longer
+    /// takes a new file, else that file, with the files of <paramref name="change"/> it was written with.
+    /// </summary>
+    private void Failed(string faulty, IReadOnlyCollection<string> change, Exception exception)
     {
         if (exception is IOException or UnauthorizedAccessException && !FolderTakesFiles()) StopFolder(exception.Message);
-        else StopFiles(paths, exception.Message);
+        else StopFile(faulty, change, exception.Message);
     }
 
     private bool FolderTakesFiles()
@@ -57,22 +72,33 @@ public sealed partial class SaveStore
         RaiseStopped();
     }
 
-    private void StopFiles(IEnumerable<string> paths, string reason)
+    /// <summary>Stops the file with the fault in one line, and the files of its change with it, which that line speaks for.</summary>
+    private void StopFile(string faulty, IEnumerable<string> change, string reason)
     {
         if (folderStopped) return;
-        var newlyStopped = paths.Where(stopped.Add).ToList();
-        if (newlyStopped.Count == 0) return;
-        Log.Error(newlyStopped.Count == 1
-            ? $"Save file '{newlyStopped[0]}' cannot be written ({reason}); it is kept in memory until the game closes, and the other saves go on."
-            : $"Save files {SaveFile.Quoted(newlyStopped)}, saved together, cannot be written ({reason}); they are kept in memory until the game closes, and the other saves go on.");
+        var isNew = stopped.Add(faulty);
+        Spread(change);
+        if (!isNew) return;
+        Log.Error(faulty == JournalPath
+            ? $"The save journal '{faulty}' cannot be written ({reason}); every change of several save files is kept in memory until the game closes, so that none reaches the disk in part, and the other saves go on."
+            : $"Save file '{faulty}' cannot be written ({reason}); it is kept in memory until the game closes, {WithIt}, and the other saves go on.");
         RaiseStopped();
     }
+
+    /// <summary>The files of a change that holds a stopped file stop too, without a line: the fault's line has said so.</summary>
+    private void Spread(IEnumerable<string> change)
+    {
+        if (folderStopped) return;
+        foreach (var path in change) stopped.Add(path);
+    }
+
+    private const string WithIt = "as is every file saved together with it, so that no change reaches the disk in part";
 
     /// <summary>A file that cannot be read is never written either: what is in it may still be wanted.</summary>
     private void Unreadable(string path, Exception exception)
     {
         if (!stopped.Add(path)) return;
-        Log.Error($"Save file '{path}' cannot be read ({exception.Message}); it is left as it is and not written until the game closes, and its values start from their defaults.");
+        Log.Error($"Save file '{path}' cannot be read ({exception.Message}); it is left as it is and its values start from their defaults; it is not written until the game closes, {WithIt}, and the other saves go on.");
         RaiseStopped();
     }
 

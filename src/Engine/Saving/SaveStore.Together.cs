@@ -61,9 +61,9 @@ public sealed partial class SaveStore
     {
         if (touched.Count == 0 || folderStopped) return;
         var paths = touched.Select(PathOf).ToList();
-        if (paths.Find(path => !CanWrite(path)) is { } unwritable)
+        if (paths.Exists(path => !CanWrite(path)) || (touched.Count > 1 && !CanWrite(JournalPath)))
         {
-            StopFiles(paths, $"'{unwritable}' cannot be written");
+            Spread(paths);
             return;
         }
         if (touched.Count == 1)
@@ -73,16 +73,23 @@ public sealed partial class SaveStore
         }
         var journal = new JsonObject();
         foreach (var file in touched) journal[file] = files[file].DeepClone();
+        var writing = JournalPath;
         try
         {
             SaveFile.WriteAtomically(JournalPath, journal, BeforeDiskChange);
-            foreach (var file in touched) SaveFile.WriteAtomically(PathOf(file), files[file], BeforeDiskChange);
+            foreach (var file in touched)
+            {
+                writing = PathOf(file);
+                SaveFile.WriteAtomically(writing, files[file], BeforeDiskChange);
+            }
+            writing = JournalPath;
             SaveFile.Delete(JournalPath, BeforeDiskChange);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            // What did reach the journal is written out at the next start; the session goes on with what it saved.
-            Failed(paths, exception);
+            // A journal that reached the disk is written out at the next start, so no later change may replace it;
+            // the session goes on with what it saved.
+            Failed(writing, writing == JournalPath ? paths : [.. paths, JournalPath], exception);
         }
     }
 
@@ -97,46 +104,70 @@ public sealed partial class SaveStore
 
     /// <summary>
     /// Takes every file of the journal into memory first, so the session sees the change whole even where the disk
-    /// refuses it, then writes them out and removes the journal. A journal that cannot be finished stays for the next start.
+    /// refuses it, then writes them out and removes the journal. A journal that cannot be finished stays for the next
+    /// start. A journal holding what this store never writes (a name that is no save file, a file that is not an object,
+    /// text that could not be written back) is no change of this store's: it is kept aside whole and none of it applied.
     /// </summary>
     private void FinishJournal()
     {
         JsonObject journal;
+        List<string> damaged;
         try
         {
-            journal = ReadFile(JournalPath);
+            journal = SaveFile.Read(JournalPath, BeforeDiskChange, out damaged);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The save journal '{JournalPath}' cannot be read ({exception.Message}); the saves it holds wait for the next start.");
+            // No later change may replace it: every change of several files waits in memory with it.
+            stopped.Add(JournalPath);
+            Log.Error($"The save journal '{JournalPath}' cannot be read ({exception.Message}); the saves it holds wait for the next start, and until the game closes every change of several save files is kept in memory only.");
+            RaiseStopped();
             return;
         }
-        var entries = new List<(string File, JsonObject Content)>();
         foreach (var (file, node) in journal)
+            if (node is not JsonObject || !SaveFileName.IsValid(file)) damaged.Add(file);
+        if (damaged.Count > 0)
         {
-            try
-            {
-                SaveFileName.Validate(file);
-            }
-            catch (ArgumentException)
-            {
-                Log.Warning($"The save journal names a file '{file}' that cannot be a save file; it is skipped.");
-                continue;
-            }
-            if (node is JsonObject content) entries.Add((file, (JsonObject)content.DeepClone()));
+            RefuseJournal(damaged);
+            return;
         }
+        var entries = journal.Select(entry => (File: entry.Key, Content: (JsonObject)entry.Value!.DeepClone())).ToList();
         foreach (var (file, content) in entries) files[file] = content;
-        var paths = entries.ConvertAll(entry => PathOf(entry.File));
+        // Until the journal is gone, no later change may replace it: it stops with any file of it that fails.
+        List<string> paths = [.. entries.Select(entry => PathOf(entry.File)), JournalPath];
+        var writing = JournalPath;
         try
         {
-            foreach (var (file, content) in entries) SaveFile.WriteAtomically(PathOf(file), content, BeforeDiskChange);
+            foreach (var (file, content) in entries)
+            {
+                writing = PathOf(file);
+                SaveFile.WriteAtomically(writing, content, BeforeDiskChange);
+            }
+            writing = JournalPath;
             SaveFile.Delete(JournalPath, BeforeDiskChange);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            Failed(paths, exception);
+            Failed(writing, paths, exception);
             return;
         }
         if (entries.Count > 0) Log.Info($"Finished the saves of '{JournalPath}' that an earlier run left half written.");
+    }
+
+    private void RefuseJournal(List<string> damaged)
+    {
+        var named = SaveFile.Quoted(damaged.Distinct(StringComparer.Ordinal));
+        try
+        {
+            var aside = SaveFile.MoveAside(JournalPath, BeforeDiskChange);
+            Log.Error($"The save journal '{JournalPath}' holds what no save writes under {named}; it was moved to '{aside}', and none of it is applied.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // It stays where it is, so no later change may replace it.
+            stopped.Add(JournalPath);
+            Log.Error($"The save journal '{JournalPath}' holds what no save writes under {named}; none of it is applied, and as it could not be moved aside ({exception.Message}) every change of several save files is kept in memory until the game closes.");
+            RaiseStopped();
+        }
     }
 }

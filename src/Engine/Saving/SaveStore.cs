@@ -74,7 +74,7 @@ public sealed partial class SaveStore
         }
         catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or NotSupportedException or JsonException)
         {
-            StopFiles([PathOf(file)], exception.Message);
+            StopFile(PathOf(file), [], exception.Message);
             // A change saved together is then not written at all: it must never reach the disk in part.
             together?.Add(file);
             return;
@@ -88,8 +88,10 @@ public sealed partial class SaveStore
     /// The value stored under <paramref name="key"/>, or <paramref name="defaultValue"/> itself when nothing is
     /// stored, the stored value is null, or it cannot be read as <typeparamref name="T"/>. What a value read from disk
     /// holds is checked the first time: an unreadable value is reported once, a copy of its file is kept aside, as for a
-    /// corrupt file, and the value then reads as absent; a null value, members the record lacks and members set to null
-    /// where the record never holds null are reported too (see <see cref="SavedRecordCheck"/>).
+    /// corrupt file, and the value then reads as absent; a member set to null where the record never holds null, or of
+    /// the wrong kind, reads as its default in the same way while the others are kept; a null value, members the record
+    /// lacks and whole numbers past their type's range (brought to its nearest end) are reported too (see
+    /// <see cref="SavedRecordCheck"/>).
     /// </summary>
     public T Load<T>(string key, T defaultValue, string file)
     {
@@ -102,7 +104,13 @@ public sealed partial class SaveStore
             if (firstRead) Log.Warning($"Saved value '{key}' in '{PathOf(file)}' is null; the default is used.");
             return defaultValue;
         }
-        var findings = firstRead ? SavedRecordCheck.Inspect(node, typeof(T)) : null;
+        SavedRecordCheck.Findings? findings = null;
+        if (firstRead)
+        {
+            var read = node;
+            findings = SavedRecordCheck.Inspect(ref read, typeof(T));
+            if (!ReferenceEquals(read, node)) content[key] = node = read;
+        }
         T? value;
         try
         {
@@ -117,43 +125,86 @@ public sealed partial class SaveStore
         return value ?? defaultValue;
     }
 
+    /// <summary>
+    /// One line for what the check found in a value: an error when members were damage (a copy of the file is kept, and
+    /// the file is written as it now reads), else a warning for members missing or numbers brought into range.
+    /// </summary>
     private void Report(string key, string file, SavedRecordCheck.Findings findings)
     {
         var path = PathOf(file);
-        var missing = findings.Missing.Count > 0 ? $"has no {SaveFile.Quoted(findings.Missing)}" : null;
-        if (findings.Nulls.Count > 0)
-            Log.Error($"Saved value '{key}' in '{path}' holds null for {SaveFile.Quoted(findings.Nulls)}, which are never empty{(missing is null ? "" : " and " + missing)}; {KeepCopy(path)}, and they read as their defaults.");
-        else if (missing is not null)
-            Log.Warning($"Saved value '{key}' in '{path}' {missing}; their defaults are used.");
+        var also = new List<string>();
+        if (findings.Missing.Count > 0) also.Add($"it has no {SaveFile.Quoted(findings.Missing)}, whose defaults are used");
+        foreach (var (member, written, used) in findings.Clamped)
+            also.Add($"{written} for '{member}' is past what it can hold, so {used} is used");
+        if (findings.HasDamage)
+        {
+            var damage = new List<string>();
+            if (findings.Nulls.Count > 0) damage.Add($"null for {SaveFile.Quoted(findings.Nulls)}, which are never empty");
+            foreach (var (member, found, wanted) in findings.WrongKinds) damage.Add($"{KindName(found)} for '{member}', which is {KindName(wanted)}");
+            var kept = TryKeepCopy(path, out var said);
+            Log.Error($"Saved value '{key}' in '{path}' holds {string.Join(" and ", damage)}; {said}, and they read as their defaults{string.Concat(also.Select(part => "; " + part))}.");
+            // Written as it now reads, so a later start neither reports it nor copies the file again.
+            if (kept) Write(file);
+        }
+        else if (also.Count > 0)
+        {
+            Log.Warning($"Saved value '{key}' in '{path}': {string.Join("; ", also)}.");
+        }
     }
+
+    private static string KindName(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        _ => "null",
+    };
 
     private void KeepUnreadableAside(string key, string file, JsonObject content, Type type, Exception exception)
     {
         var path = PathOf(file);
-        Log.Error($"Saved value '{key}' in '{path}' cannot be read as {type.Name} ({exception.Message}); {KeepCopy(path)}, and the default is used.");
+        var kept = TryKeepCopy(path, out var said);
+        Log.Error($"Saved value '{key}' in '{path}' cannot be read as {type.Name} ({exception.Message}); {said}, and the default is used.");
         content.Remove(key);
+        // Written without it at once, so a later start neither reports it nor copies the file again.
+        if (kept) Write(file);
     }
 
-    /// <summary>Keeps a copy of a damaged file aside, once a session; says where, or why none could be made, for the report's line.</summary>
-    private string KeepCopy(string path)
+    /// <summary>
+    /// Keeps a copy of a damaged file aside, once a session; says where, or why none could be made, for the report's line.
+    /// True when the copy is there, so the file may be written as it now reads.
+    /// </summary>
+    private bool TryKeepCopy(string path, out string said)
     {
         try
         {
             if (!copiesKept.TryGetValue(path, out var aside)) copiesKept[path] = aside = SaveFile.CopyAside(path);
-            return $"a copy of the file was kept at '{aside}'";
+            said = $"a copy of the file was kept at '{aside}'";
+            return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return $"no copy of the file could be kept ({exception.Message})";
+            said = $"no copy of the file could be kept ({exception.Message})";
+            return false;
         }
     }
 
-    /// <summary>A file as <see cref="SaveFile.Read"/> gives it, its cleaned text reported with a copy of the file kept aside.</summary>
-    private JsonObject ReadFile(string path)
+    /// <summary>
+    /// A file as <see cref="SaveFile.Read"/> gives it, its cleaned text reported with a copy of the file kept aside.
+    /// True in <paramref name="rewrite"/> when the file is to be written as it now reads, once, so that a start after this
+    /// one neither reports it nor copies it again.
+    /// </summary>
+    private JsonObject ReadFile(string path, out bool rewrite)
     {
         var content = SaveFile.Read(path, BeforeDiskChange, out var cleaned);
+        rewrite = false;
         if (cleaned.Count > 0)
-            Log.Error($"Save file '{path}' holds text that is not UTF-8 or only half a character under {SaveFile.Quoted(cleaned)}; {KeepCopy(path)}, and that text was cleaned out.");
+        {
+            rewrite = TryKeepCopy(path, out var said);
+            Log.Error($"Save file '{path}' holds text that is not UTF-8 or only half a character under {SaveFile.Quoted(cleaned)}; {said}, and that text was cleaned out.");
+        }
         return content;
     }
 
@@ -183,7 +234,7 @@ public sealed partial class SaveStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Failed([path], exception);
+            Failed(path, [], exception);
         }
     }
 
@@ -200,7 +251,7 @@ public sealed partial class SaveStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Failed([path], exception);
+            Failed(path, [], exception);
         }
     }
 
@@ -209,9 +260,10 @@ public sealed partial class SaveStore
         Open();
         if (files.TryGetValue(file, out var content)) return content;
         var path = PathOf(file);
+        var rewrite = false;
         try
         {
-            content = ReadFile(path);
+            content = ReadFile(path, out rewrite);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -220,6 +272,7 @@ public sealed partial class SaveStore
             if (Directory.Exists(Folder)) Unreadable(path, exception);
         }
         files[file] = content;
+        if (rewrite) Write(file);
         return content;
     }
 
@@ -245,7 +298,7 @@ public sealed partial class SaveStore
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             // The cached object keeps the change, so the rest of the session sees what it saved.
-            Failed([path], exception);
+            Failed(path, [], exception);
         }
     }
 

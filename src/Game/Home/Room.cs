@@ -100,7 +100,12 @@ public sealed class Room : Component, IRewardZone, IWaitZone, ISaveData
     {
         var cost = rewardItem.cost;
         HomeAnalytics.Send(WatchedEvent, AdParameters(cost));
-        if (!cost.RewardComplete || roomItem.unlocked) return;
+        if (!cost.RewardComplete || roomItem.unlocked)
+        {
+            // The zone has counted the advertisement: it is kept at once, as a prop's is.
+            HomeSaving.SaveWithMoney(World);
+            return;
+        }
         HomeAnalytics.Send(UnlockedEvent, new Dictionary<string, object>
         {
             ["name"] = roomItem.key,

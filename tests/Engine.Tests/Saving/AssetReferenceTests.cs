@@ -68,12 +68,18 @@ public sealed class AssetReferenceTests : IDisposable
     }
 
     [Fact]
-    public void A_reference_saved_as_anything_but_a_name_makes_the_record_unreadable()
+    public void A_reference_saved_as_anything_but_a_name_reads_as_none_with_a_copy_kept_and_the_rest_of_the_record_loads()
     {
-        File.WriteAllText(Path.Combine(_folder.Path, "Baskets.json"), """{"Basket":{"favourite":{"AssetName":"Pear"}}}""");
-        var fallback = new Basket();
+        File.WriteAllText(Path.Combine(_folder.Path, "Baskets.json"), """{"Basket":{"favourite":{"AssetName":"Pear"},"picked":"Apple","weights":{"Pear":4}}}""");
 
-        Assert.Same(fallback, new SaveStore(_folder.Path).Load("Basket", fallback, "Baskets"));
-        Assert.Single(_log.Errors);
+        var loaded = new SaveStore(_folder.Path).Load("Basket", new Basket(), "Baskets");
+
+        Assert.Null(loaded.favourite);
+        Assert.Empty(loaded.picked);
+        Assert.Equal(4f, loaded.weights[_pear]);
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains("'favourite'", error.Message);
+        Assert.Contains("'picked'", error.Message);
+        Assert.Single(Directory.GetFiles(_folder.Path, "Baskets.json.corrupt-*"));
     }
 }

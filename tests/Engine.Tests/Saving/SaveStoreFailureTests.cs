@@ -105,8 +105,67 @@ public sealed class SaveStoreFailureTests : IDisposable
         Assert.False(restarted.Exists("living_room", "HomeTier1"));
         Assert.Equal(2, restarted.Load("Level", 0, "LevelData"));
         Assert.Equal(300, store.Load("Money", 0, "CollectibleData"));
-        Assert.Equal(2, log.Errors.Count());
+        // One line for the one fault: the money file stopped with it is said there, not in a line of its own.
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(FilePath("HomeTier1"), error.Message);
+        Assert.Contains("saved together with it", error.Message);
         Assert.All(log.Entries, entry => Assert.Null(entry.StackTrace));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_one_file_of_a_change_stops_the_change_whole_in_one_line_and_the_money_after_it()
+    {
+        var store = new SaveStore(folder.Path);
+        store.Save("Money", 500, "CollectibleData");
+        store.Save("Room", 0, "HomeTier1");
+        store.Save("Level", 1, "LevelData");
+        Directory.CreateDirectory(FilePath("IncrementalData"));
+        Assert.Equal(1, store.Load("Upgrade", 1, "IncrementalData"));
+
+        // An upgrade bought with money, then a home purchase with money: neither may reach the disk without the other.
+        store.SaveTogether(() =>
+        {
+            store.Save("Upgrade", 2, "IncrementalData");
+            store.Save("Money", 400, "CollectibleData");
+        });
+        store.SaveTogether(() =>
+        {
+            store.Save("Room", 100, "HomeTier1");
+            store.Save("Money", 300, "CollectibleData");
+        });
+        store.Save("Money", 250, "CollectibleData");
+        store.Save("Level", 2, "LevelData");
+
+        var restarted = new SaveStore(folder.Path);
+        Assert.Equal((500, 0, 2), (restarted.Load("Money", 0, "CollectibleData"), restarted.Load("Room", 0, "HomeTier1"), restarted.Load("Level", 0, "LevelData")));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(FilePath("IncrementalData"), error.Message);
+        Assert.Contains("saved together with it", error.Message);
+        Assert.Null(error.StackTrace);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_journal_is_named_itself_and_a_change_of_one_file_still_goes_on()
+    {
+        var store = new SaveStore(folder.Path);
+        store.Save("Money", 500, "CollectibleData");
+        var journal = Path.Combine(folder.Path, SaveStore.JournalFileName);
+        Directory.CreateDirectory(journal);
+
+        store.SaveTogether(() =>
+        {
+            store.Save("Upgrade", 2, "IncrementalData");
+            store.Save("Money", 400, "CollectibleData");
+        });
+        store.SaveTogether(() => store.Save("Level", 2, "LevelData"));
+
+        var restarted = new SaveStore(folder.Path);
+        Assert.Equal(500, restarted.Load("Money", 0, "CollectibleData"));
+        Assert.False(restarted.Exists("Upgrade", "IncrementalData"));
+        Assert.Equal(2, restarted.Load("Level", 0, "LevelData"));
+        var error = Assert.Single(log.Errors);
+        Assert.StartsWith($"The save journal '{journal}'", error.Message);
+        Assert.Null(error.StackTrace);
     }
 
     [Fact]

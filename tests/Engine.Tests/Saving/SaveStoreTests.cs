@@ -72,11 +72,10 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{ "Level": "five" }""")]
     [InlineData("""{ "Gender": "Unicorn" }""")]
-    [InlineData("""{ "Gender": 7 }""")]
     [InlineData("""{ "Speed": 1e39 }""")]
-    [InlineData("""{ "Currencies": [ { "Type": "Girl", "Amount": 1 }, { "Amount": "x" } ] }""")]
+    [InlineData("""{ "Level": 1.5 }""")]
+    [InlineData("""{ "Currencies": [ { "Type": "Girl", "Amount": 1 }, 7 ] }""")]
     [InlineData("""[ 1, 2 ]""")]
     public void A_value_that_cannot_be_read_is_kept_aside_in_a_copy_reported_once_and_read_as_absent(string badValue)
     {
@@ -339,14 +338,39 @@ public sealed class SaveStoreTests : IDisposable
         // As a crash after the journal but before the second file would leave it: money taken, room not yet saved.
         File.WriteAllText(FilePath("CollectibleData"), """{ "Money": 400 }""");
         File.WriteAllText(Path.Combine(folder.Path, SaveStore.JournalFileName),
-            """{ "CollectibleData": { "Money": 400 }, "HomeTier1": { "living_room": { "Type": "None", "Amount": 100 } }, "../escape": {} }""");
+            """{ "CollectibleData": { "Money": 400 }, "HomeTier1": { "living_room": { "Type": "None", "Amount": 100 } } }""");
 
         var restarted = new SaveStore(folder.Path);
 
         Assert.Equal(100, restarted.Load("living_room", new CurrencyRecord(), "HomeTier1").Amount);
         Assert.Equal(400, restarted.Load("Money", 0, "CollectibleData"));
         Assert.Equal(["CollectibleData.json", "HomeTier1.json"], folder.FileNames());
-        Assert.Contains(log.At(LogLevel.Warning), entry => entry.Message.Contains("../escape", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, entry => entry.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("""{ "CollectibleData": { "Money": 400 }, "HomeTier1": { "living_room": 100 }, "../escape": {} }""", "'../escape'")]
+    [InlineData("""{ "CollectibleData": { "Money": 400 }, "HomeTier1": { "living_room": 100 }, "LevelData": [ 1 ] }""", "'LevelData'")]
+    [InlineData("""{ "CollectibleData": { "Money": 400 }, "HomeTier1": { "living_room": 100, "note": "\ud800" } }""", "'HomeTier1'")]
+    public void A_journal_holding_what_this_store_never_writes_is_refused_whole_and_kept_aside(string journal, string named)
+    {
+        store.Save("Money", 500, "CollectibleData");
+        store.Save("living_room", 0, "HomeTier1");
+        File.WriteAllText(Path.Combine(folder.Path, SaveStore.JournalFileName), journal);
+
+        var restarted = new SaveStore(folder.Path);
+
+        Assert.Equal(500, restarted.Load("Money", 0, "CollectibleData"));
+        Assert.Equal(0, restarted.Load("living_room", -1, "HomeTier1"));
+        Assert.False(restarted.Exists("LevelData", "LevelData"));
+        var aside = Assert.Single(folder.FileNames(), name => name.StartsWith(SaveStore.JournalFileName + ".corrupt-", StringComparison.Ordinal));
+        Assert.Equal(journal, File.ReadAllText(Path.Combine(folder.Path, aside)));
+        Assert.Equal(["CollectibleData.json", "HomeTier1.json", aside], folder.FileNames());
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(Path.Combine(folder.Path, SaveStore.JournalFileName), error.Message);
+        Assert.Contains(named, error.Message);
+        Assert.Contains(aside, error.Message);
     }
 
     [Fact]

@@ -78,6 +78,37 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal((index + 1, display + 1), (LevelManager.Instance.CurrentLevelIndex, LevelManager.Instance.DisplayLevelIndex));
     }
 
+    public static TheoryData<string, string, string, int> PastThirtyTwoBits => new()
+    {
+        // the file, its text, the value read, what it reads as: the type's end, then the game's own range
+        { "LevelData", """{"LevelData":{"currentLevelIndex":1e20,"displayLevelIndex":99999999999999999999,"isLevelRandomly":false}}""", "display level", 1_000_000 },
+        { "CollectibleData", """{"CollectibleData":[{"type":"Money","amount":99999999999,"inLevelAmount":0},{"type":"BabyLevel","amount":0,"inLevelAmount":0}]}""", "money", int.MaxValue },
+        { "CollectibleData", """{"CollectibleData":[{"type":"Money","amount":-1e400,"inLevelAmount":0},{"type":"BabyLevel","amount":0,"inLevelAmount":0}]}""", "money", 0 },
+        { "IncrementalData", """{"IncrementalData":[{"type":"BabyLevel","level":1e20},{"type":"UnlockJob","level":1}]}""", "upgrade level", 1_000_000 },
+        { "HomeTier1", LivingRoomRecord(r => r["cost"]!["paidPrice"] = JsonNode.Parse("1e99999")), "room paid", 1000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PastThirtyTwoBits))]
+    public void A_whole_number_past_what_its_type_holds_is_brought_to_its_end_and_then_into_the_games_range_with_a_line(
+        string file, string text, string read, int expected)
+    {
+        using var log = new LogRecorder();
+        Start(file, text);
+
+        var value = read switch
+        {
+            "display level" => LevelManager.Instance.DisplayLevelIndex,
+            "money" => Money,
+            "upgrade level" => BabyUpgrade.level,
+            _ => _game!.World.FindAll<Room>(includeInactive: true).Single(r => r.roomItem.key == LivingRoom).roomItem.cost.paidPrice,
+        };
+        Assert.Equal(expected, value);
+        Assert.Contains(log.Warnings, w => w.Message.Contains(Path.Combine(_folder, file + ".json")) && w.Message.Contains("past what it can hold"));
+        Assert.Empty(log.Errors);
+        Assert.Empty(Directory.GetFiles(_folder, file + ".json.corrupt-*"));
+    }
+
     private const string Sofa = "living_room_sofagroup";
     private const string LivingRoom = "living_room";
 
@@ -135,6 +166,10 @@ public sealed class DamagedSaveTests : IDisposable
         ["a room with ads watched below none"] = ("HomeTier1", LivingRoomRecord(r => r["cost"]!["remainingRewards"] = -2), LivingRoom),
         ["a room named with half a character"] = ("HomeTier1", LivingRoomRecord(r => r["title"] = "LIVING").Replace("LIVING", "LIVING\\udc00"), LivingRoom),
         ["no consent answer"] = ("PublisherConsent", """{"Consent":null}""", "'Consent'"),
+        ["an empty progress file"] = ("LevelData", "{}", "LevelData.json"),
+        ["an empty money file"] = ("CollectibleData", "{ }", "CollectibleData.json"),
+        ["an empty upgrade file"] = ("IncrementalData", "{}", "IncrementalData.json"),
+        ["an empty home file"] = ("HomeTier1", "{\n}", "HomeTier1.json"),
     };
 
     public static TheoryData<string> ResetCases => new(Resets.Keys);

@@ -129,6 +129,29 @@ public sealed class HomeSaveTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_while_paying_into_a_zone_saves_the_part_paid_with_the_money_at_every_moment()
+    {
+        var home = Start();
+        var living = home.Room("living_room");
+        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, 500);
+        home.WalkInto(living.waitZone!);
+        home.StepSeconds(1f);
+        var paid = living.roomItem.cost.paidPrice;
+        Assert.InRange(paid, 100, 499);
+
+        using var kills = new KillMoments(home.World.Saves);
+        home.World.Shutdown();
+
+        Assert.NotEmpty(kills.Copies);
+        Assert.All(kills.Restarts.Append(new SaveStore(_folder.Path)), restart =>
+        {
+            var money = restart.Load<List<CurrencyItem>>(CollectibleManager.SaveKey, [], CollectibleManager.SaveKey).Single(c => c.type == CollectibleItemType.Money);
+            Assert.Equal(500, money.amount + restart.Load(living.DataKey, new RoomItem(), HomeSaving.FileName).cost.paidPrice);
+        });
+        Assert.Equal(paid, OnDisk<RoomItem>("living_room", HomeSaving.FileName)!.cost.paidPrice);
+    }
+
+    [Fact]
     public void Money_paid_in_part_is_saved_with_the_money_left_when_the_visit_ends()
     {
         var home = Start();

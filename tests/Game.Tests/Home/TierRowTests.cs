@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Corvane.ArcadeIdleSystem;
 using Corvane.Settings;
 using CradleToss.Engine.Diagnostics;
+using CradleToss.Engine.Saving;
 using Game.Platform.Publisher;
 using Game.Scripts.Play;
 
@@ -63,6 +64,20 @@ public sealed class TierRowTests : IDisposable
         WatchAdAt(cat.rewardZone);
         Assert.True(cat.Item.owned);
         Assert.False(cat.rewardZone.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_room_asking_for_two_advertisements_has_the_first_one_watched_on_disk_at_once()
+    {
+        var home = Start(row => row("living_room")["rewards"] = 2);
+        var living = home.Room("living_room");
+
+        WatchAdAt(living.rewardZone!);
+
+        Assert.False(living.roomItem.unlocked);
+        // A kill now must not cost the advertisement watched.
+        var saved = new SaveStore(home.World.Saves.Folder).Load(living.DataKey, new RoomItem(), HomeSaving.FileName);
+        Assert.Equal((1, false), (saved.cost.remainingRewards, saved.unlocked));
     }
 
     [Fact]

@@ -86,7 +86,7 @@ public static class LocalEventLog
         if (!World.HasCurrent || PublisherSdk.ConsentAnswer == false) return;
         var saves = World.Current.Saves;
         var line = ToJsonLine(recorded) + "\n";
-        if (saves.IsSaving && !MakeRoom(saves.Folder, Encoding.UTF8.GetByteCount(line))) return;
+        if (saves.IsWriting(FileName) && !MakeRoom(saves.Folder, Encoding.UTF8.GetByteCount(line))) return;
         saves.AppendText(FileName, line);
     }
 

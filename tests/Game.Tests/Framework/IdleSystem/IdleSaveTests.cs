@@ -87,18 +87,23 @@ public sealed class IdleSaveTests : IDisposable
     }
 
     [Theory]
-    [InlineData("unlockedProducers")]
-    [InlineData("currencyTotals")]
-    [InlineData("unlockedUpgrades")]
-    [InlineData("offlineTimeString")]
-    public void A_saved_member_set_to_null_reads_as_empty_with_a_copy_kept_and_the_rest_and_the_checks_go_on(string member)
+    [InlineData("unlockedProducers", "null")]
+    [InlineData("currencyTotals", "null")]
+    [InlineData("unlockedUpgrades", "null")]
+    [InlineData("offlineTimeString", "null")]
+    [InlineData("unlockedUpgrades", "{}")]
+    [InlineData("currencyTotals", "[]")]
+    [InlineData("unlockedProducers", "\"Sawmill\"")]
+    [InlineData("unlockedStorages", "\"Pallet\"")]
+    [InlineData("offlineTimeString", "[]")]
+    public void A_saved_member_set_to_null_or_of_the_wrong_kind_reads_as_empty_with_a_copy_kept_and_the_rest_and_the_checks_go_on(string member, string value)
     {
         _idle.Inventory.AddAmount(_idle.Stone, 2f);
         _idle.State.unlockedStorages.Add(_idle.StorageKind(5));
         WriteStamp(_idle.State.offlineTimeString);
         var file = Path.Combine(_idle.SaveFolder, "IdleInventoryData.json");
-        var damaged = System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(file), $"\"{member}\":(\\{{[^}}]*\\}}|\\[[^\\]]*\\]|\"[^\"]*\")", $"\"{member}\":null");
-        Assert.Contains($"\"{member}\":null", damaged);
+        var damaged = System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(file), $"\"{member}\":(\\{{[^}}]*\\}}|\\[[^\\]]*\\]|\"[^\"]*\")", $"\"{member}\":{value}");
+        Assert.Contains($"\"{member}\":{value}", damaged);
         File.WriteAllText(file, damaged);
 
         _idle = _idle.Reopen(TimeSpan.Zero, idle =>
@@ -112,7 +117,8 @@ public sealed class IdleSaveTests : IDisposable
 
         Assert.Equal(member == "currencyTotals" ? 0f : 2f, _idle.State.currencyTotals.GetValueOrDefault(_idle.Stone));
         Assert.Equal(1f, _idle.State.currencyTotals[_idle.Wood]);
-        Assert.Same(_idle.StorageKind(5), Assert.Single(_idle.State.unlockedStorages));
+        if (member == "unlockedStorages") Assert.Empty(_idle.State.unlockedStorages);
+        else Assert.Same(_idle.StorageKind(5), Assert.Single(_idle.State.unlockedStorages));
         Assert.Single(_idle.State.unlockedProducers);
         Assert.Empty(_idle.State.unlockedUpgrades);
         Assert.Equal(1, carrier.storage!.ItemsCount - (member == "currencyTotals" ? 0 : 2));

@@ -64,6 +64,22 @@ public sealed class LocalEventLogTests : IDisposable
     }
 
     [Fact]
+    public void A_save_file_that_stopped_being_written_leaves_the_cap_in_force()
+    {
+        var log = InFolder(LocalEventLog.FileName);
+        Directory.CreateDirectory(_folder.Path);
+        // A value no writer takes stops its file; the event log is still written, so it still rolls over.
+        _world.Saves.Save("Speed", float.NaN, "Settings");
+        Assert.False(_world.Saves.IsSaving);
+
+        File.WriteAllText(log, Filler('c'));
+        LocalEventLog.Append(ServiceNames.Publisher, "after_the_stop", 1, null);
+
+        Assert.True(File.Exists(InFolder(LocalEventLog.RolledFileName)));
+        Assert.Contains("after_the_stop", Assert.Single(File.ReadAllLines(log)));
+    }
+
+    [Fact]
     public void Events_that_fit_are_appended_to_the_same_file()
     {
         for (var i = 0; i < 3; i++) LocalEventLog.Append(ServiceNames.Vendor, $"event_{i}", null, [new("value", i)]);
