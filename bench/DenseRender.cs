@@ -1,9 +1,11 @@
+using CradleToss.ScriptedPlayers;
+
 namespace CradleToss.Bench;
 
 /// <summary>
 /// render_fps_dense: frames per second of the densest level files the reader accepts, in play from the first touch,
 /// stepped and drawn as render_fps is: the crowds of <see cref="DenseLevelFrame"/> (1,000 rivals, and 1,000 coins, at one
-/// spot ahead of the family) and the 1,000 rivals of <see cref="LevelLimitsLoad"/> spread along a road at its limits;
+/// spot ahead of the family) and the 1,000 rivals of the largest file (<see cref="LevelsAtTheLimits.Largest"/>) spread along a road at its limits;
 /// the lowest of the three. Each is drawn in a child process, so a machine without a display reports the figure as
 /// unavailable.
 /// </summary>
@@ -36,7 +38,7 @@ public static class DenseRender
     {
         "rivals-at-one-spot" => DenseLevelFrame.LevelWithCrowd("Rival"),
         "coins-at-one-spot" => DenseLevelFrame.LevelWithCrowd("Collectible"),
-        "rivals-along-the-road" => LevelLimitsLoad.LevelAtTheLimits("Rival"),
+        "rivals-along-the-road" => LevelsAtTheLimits.Largest("Rival"),
         _ => throw new ArgumentOutOfRangeException(nameof(level), level, "not a dense level"),
     };
 }

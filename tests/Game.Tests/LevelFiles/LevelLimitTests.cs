@@ -1,4 +1,5 @@
 using CradleToss.Engine.Diagnostics;
+using CradleToss.ScriptedPlayers;
 using Game.Composition.Levels;
 using Game.LevelFiles;
 
@@ -93,6 +94,18 @@ public sealed class LevelLimitTests
         Assert.Contains(reason, error.Reason);
         Assert.True(error.Reason.Length < 300, "the reason stays one short line");
         Assert.Contains("Huge_01.json", Assert.Single(log.Errors).Message);
+    }
+
+    public static TheoryData<string> EntryKinds => [.. LevelsAtTheLimits.Kinds];
+
+    /// <summary>The largest file of each kind the bench loads: every limit of the road and a thousand entries along it.</summary>
+    [Theory]
+    [MemberData(nameof(EntryKinds))]
+    public void The_largest_file_of_each_kind_is_accepted(string kind)
+    {
+        var library = new LevelLibrary();
+
+        Assert.True(library.Add($"Largest_{kind}.json", LevelsAtTheLimits.Largest(kind)), library.Errors.FirstOrDefault()?.ToString());
     }
 
     [Fact]
