@@ -6,12 +6,19 @@ namespace CradleToss.ScriptedPlayers;
 
 /// <summary>
 /// Level files at the reader's limits, which the tests hold the reader to and the bench measures: the largest file of
-/// each entry kind (<see cref="Largest"/>).
+/// each entry kind (<see cref="Largest"/>), and the densest crowds on a short road (<see cref="Crowd"/>).
 /// </summary>
 public static class LevelsAtTheLimits
 {
     public static IReadOnlyList<string> Kinds { get; } =
         ["Door", "Collectible", "Rival", "Obstacle", "Changer", "JumpArea", "PhaseTrigger", "SlideEndCamTrigger", "Fader"];
+
+    /// <summary>The plain road of a crowd, in metres, and how far along it the crowd begins.</summary>
+    public const float CrowdRoadLength = 120f;
+    public const float CrowdAt = 40f;
+
+    /// <summary>Where across the road a crowd stands: where the father carries the baby, so the run meets every rival and picks up every coin.</summary>
+    private const float CrowdX = 0.9f;
 
     /// <summary>A file with every limit of the road reached and the most entries of one kind.</summary>
     public static string Largest(string kind)
@@ -69,6 +76,50 @@ public static class LevelsAtTheLimits
         "Fader" => "\"size\": [100, 100, 100], \"color\": \"#112233\"",
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not an entry kind"),
     };
+
+    /// <summary>
+    /// A plain twin road of <see cref="CrowdRoadLength"/> with a crowd <see cref="CrowdAt"/> along it, in the rig's way:
+    /// of each kind given, that many entries, all at one spot or scattered over <paramref name="stretch"/> metres of road
+    /// and a little across it, no two alike. A slide's changer stands off the road, so only its cradle is in the crowd
+    /// and the run goes on as it began.
+    /// </summary>
+    public static string Crowd(IEnumerable<(string Kind, int Count)> crowd, float stretch = 0f)
+    {
+        var json = new StringBuilder(Invariant($"{{ \"road\": [{{ \"type\": \"Twin\", \"straight\": {CrowdRoadLength} }}], \"entries\": ["));
+        var index = 0;
+        foreach (var (kind, count) in crowd)
+            for (var i = 0; i < count; i++, index++)
+            {
+                if (index > 0) json.Append(',');
+                // A low-discrepancy spread: every entry at its own place, none past the stretch.
+                var at = CrowdAt + stretch * Fraction(index * 0.6180339f);
+                var x = CrowdX + (stretch > 0f ? Fraction(index * 0.7548777f) - 0.5f : 0f);
+                var standsAt = kind == "Changer" ? LevelLimits.MaxSideways : x;
+                json.Append(Invariant($"{{ \"kind\": \"{kind}\", \"piece\": 0, \"at\": {at}, \"x\": {standsAt}, ")).Append(CrowdFieldsOf(kind, index, at, x)).Append('}');
+            }
+        json.Append(Invariant($"], \"finish\": {{ \"piece\": 0, \"at\": {CrowdRoadLength} }} }}"));
+        return json.ToString();
+    }
+
+    /// <summary>Every drawn kind at its crowd limit (<see cref="LevelLimits.Crowds"/>).</summary>
+    public static IEnumerable<(string Kind, int Count)> EveryCrowdLimit() => LevelLimits.Crowds.Select(limit => (limit.Kind, limit.Most));
+
+    /// <summary>The crowd limit of one kind.</summary>
+    public static int MostInCrowd(string kind) => LevelLimits.Crowds.Single(limit => limit.Kind == kind).Most;
+
+    /// <summary>Both kinds of rival, stepping aside to both sides; coins of money, which fly to the counter; gates that add.</summary>
+    private static string CrowdFieldsOf(string kind, int index, float at, float x) => kind switch
+    {
+        "Rival" => Invariant($"\"rivalType\": \"{(index % 2 == 0 ? "MultiWay" : "Negative")}\", \"level\": {1 + index % 7}, \"side\": \"{(index % 4 < 2 ? "Left" : "Right")}\", \"speed\": 5"),
+        "Collectible" => "\"type\": \"Money\"",
+        "Door" => Invariant($"\"operation\": \"Add\", \"value\": {index % 10}, \"title\": \"Gate {index}\""),
+        "Obstacle" => "\"motion\": \"Oscillation\", \"duration\": 1, \"firstAngle\": -40, \"lastAngle\": 40, \"size\": [1, 1, 1]",
+        "Fader" => "\"size\": [4, 6, 4], \"color\": \"#F6C89F\"",
+        "Changer" => Invariant($"\"changeTo\": \"Slide\", \"cradle\": {{ \"at\": {at}, \"x\": {x} }}"),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "a crowd is of the kinds that are drawn"),
+    };
+
+    private static float Fraction(float value) => value - MathF.Floor(value);
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }
