@@ -1,17 +1,20 @@
+using CradleToss.ScriptedPlayers;
+
 namespace CradleToss.Bench;
 
 /// <summary>
 /// render_fps_dense: frames per second of the densest level files the reader accepts, in play from the first touch,
-/// stepped and drawn as render_fps is: the crowds of <see cref="DenseLevelFrame"/> (1,000 rivals, and 1,000 coins, at one
-/// spot ahead of the family) and the 1,000 rivals of <see cref="LevelLimitsLoad"/> spread along a road at its limits;
-/// the lowest of the three. Each is drawn in a child process, so a machine without a display reports the figure as
-/// unavailable.
+/// stepped and drawn as render_fps is: the crowds of <see cref="DenseLevelFrame"/> ahead of the family (rivals and coins
+/// at their limit at one spot and scattered over one stretch of road, and every drawn kind at its limit within one
+/// stretch) and the 1,000 rivals of the largest file (<see cref="LevelsAtTheLimits.Largest"/>) spread along a road at
+/// its limits; the lowest of them. Each is drawn in a child process, so a machine without a display reports the figure
+/// as unavailable.
 /// </summary>
 public static class DenseRender
 {
     public const string Argument = "dense-render-child";
 
-    public static IReadOnlyList<string> Levels { get; } = ["rivals-at-one-spot", "coins-at-one-spot", "rivals-along-the-road"];
+    public static IReadOnlyList<string> Levels { get; } = [.. DenseLevelFrame.Crowds, "rivals-along-the-road"];
 
     public static double FramesPerSecond() =>
         Levels.Min(level => ChildProcess.Run([Argument, level], TimeSpan.FromMinutes(3)).Number("fps"));
@@ -32,11 +35,6 @@ public static class DenseRender
         },
         (_, _) => true);
 
-    private static string FileOf(string level) => level switch
-    {
-        "rivals-at-one-spot" => DenseLevelFrame.LevelWithCrowd("Rival"),
-        "coins-at-one-spot" => DenseLevelFrame.LevelWithCrowd("Collectible"),
-        "rivals-along-the-road" => LevelLimitsLoad.LevelAtTheLimits("Rival"),
-        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "not a dense level"),
-    };
+    private static string FileOf(string level) =>
+        level == "rivals-along-the-road" ? LevelsAtTheLimits.Largest("Rival") : DenseLevelFrame.FileOf(level);
 }

@@ -18,6 +18,9 @@ public abstract class LevelEntry
 
     public required Placement Place { get; init; }
 
+    /// <summary>Where what is drawn of the entry stands, if anything is; a crowd is counted there (<see cref="CrowdRule"/>).</summary>
+    public virtual Placement? DrawnAt => Place;
+
     /// <summary>Refuses references to things the level does not have; runs once every entry has been read.</summary>
     public virtual void Check(LevelBlueprint level) => Place.Check(level);
 

@@ -65,6 +65,27 @@ public static class LevelLimits
     /// <summary>The fastest rival step aside and jump, in metres per second.</summary>
     public const float MaxSpeed = 200f;
 
+    /// <summary>
+    /// The stretch of road over which a crowd is counted, in metres: about what the screen shows big ahead of the family.
+    /// </summary>
+    public const float CrowdStretch = 25f;
+
+    /// <summary>
+    /// The most entries of each kind that is drawn within any <see cref="CrowdStretch"/> of road (<see cref="CrowdRule"/>):
+    /// every kind at its limit within one stretch still draws at 60 frames a second on OpenGL drawn by the processor. A
+    /// rival is a whole family of figures to pose and draw, a gate carries large print, a changer counts where its slide's
+    /// cradle stands; a pickup is one small shape. Kinds that draw nothing, or one plain block, are not counted.
+    /// </summary>
+    public static IReadOnlyList<CrowdLimit> Crowds { get; } =
+    [
+        new("Rival", "rivals", 10),
+        new("Door", "gates", 10),
+        new("Obstacle", "obstacles", 10),
+        new("Fader", "faders", 10),
+        new("Changer", "slide cradles", 10),
+        new("Collectible", "pickups", 100),
+    ];
+
     /// <summary>Refuses <paramref name="value"/> above <paramref name="max"/>, saying what it is.</summary>
     public static float AtMost(float value, float max, string path, string what, string unit = "")
     {

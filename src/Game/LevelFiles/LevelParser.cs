@@ -55,6 +55,7 @@ public static class LevelParser
                 throw new LevelFormatException(entry.Path + ".id", $"the id \"{id}\" is used twice");
         }
         foreach (var entry in level.Entries) entry.Check(level);
+        CrowdRule.Check(level);
     }
 
     private static Vector3? ReadWater(JsonObjectReader root)

@@ -45,4 +45,13 @@ public static class RoadShapes
     }
 
     public static Vector3 RightOf(float heading) => new(MathF.Cos(heading), 0f, -MathF.Sin(heading));
+
+    /// <summary>A piece's control points in the world, for a piece that starts at <paramref name="start"/> heading <paramref name="heading"/> radians from +z toward +x.</summary>
+    public static List<Vector3> ToWorld(List<Vector3> local, Vector3 start, float heading)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
+        var world = new List<Vector3>(local.Count);
+        foreach (var p in local) world.Add(start + Vector3.Transform(p, turn));
+        return world;
+    }
 }

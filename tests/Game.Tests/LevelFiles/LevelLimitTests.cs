@@ -1,4 +1,5 @@
 using CradleToss.Engine.Diagnostics;
+using CradleToss.ScriptedPlayers;
 using Game.Composition.Levels;
 using Game.LevelFiles;
 
@@ -24,6 +25,25 @@ public sealed class LevelLimitTests
     private static string Default(string fields, string field, object value) => fields.Contains($"\"{field}\"") ? "" : $", \"{field}\": {value}";
 
     private static string Repeat(int count, string item) => string.Join(", ", Enumerable.Repeat(item, count));
+
+    private static string RivalAt(string place) => $$"""{ "kind": "Rival", {{place}}, "rivalType": "MultiWay", "level": 3 }""";
+
+    private static string Entries(IEnumerable<string> entries) => WithEntry(string.Join(", ", entries));
+
+    /// <summary>A road that turns right round a bend onto world x: 40 m straight, a quarter circle of 20 m, 40 m straight.</summary>
+    private static string OnTurnedRoad(IEnumerable<string> entries) => $$"""
+        { "road": [ { "type": "Twin", "straight": 40 }, { "type": "Single", "curve": { "angle": 90, "radius": 20 } }, { "type": "Single", "straight": 40 } ],
+          "entries": [ {{string.Join(", ", entries)}} ], "finish": { "piece": 2, "at": 35 } }
+        """;
+
+    /// <summary><paramref name="count"/> rivals at world positions along the turned road's last piece, <paramref name="spacing"/> metres apart.</summary>
+    private static IEnumerable<string> RivalsBesideTheTurnedEnd(int count, float spacing) =>
+        Enumerable.Range(0, count).Select(i => RivalAt(FormattableString.Invariant($"\"position\": [{20f + 2f + i * spacing}, 0, {60f + 1.5f}]")));
+
+    /// <summary>Eleven slide changers on a 200 m road, each standing and keeping its cradle where it is told.</summary>
+    private static string SlideChangers(Func<int, int> at, Func<int, int> cradleAt) => WithRoad("""{ "type": "Twin", "straight": 200 }""",
+        "\"entries\": [ " + string.Join(", ", Enumerable.Range(0, 11).Select(i =>
+            $$"""{ "kind": "Changer", "piece": 0, "at": {{at(i)}}, "changeTo": "Slide", "cradle": { "at": {{cradleAt(i)}} } }""")) + " ], ");
 
     private static string PointsPiece(int points, float spacing) =>
         $"{{ \"type\": \"Single\", \"points\": [ {string.Join(", ", Enumerable.Range(0, points).Select(i => $"[0, 0, {(i * spacing).ToString(System.Globalization.CultureInfo.InvariantCulture)}]"))} ] }}";
@@ -71,6 +91,16 @@ public sealed class LevelLimitTests
         { Obstacle(", \"waypoints\": [[1, 0, 0], [0, 0, 101]]"), "$.entries[0].waypoints[1]", "within 100 m" },
         { WithRoad("""{ "type": "Single", "straight": 70, "gap": { "from": 34, "to": 42 } }""", "\"entries\": [ { \"kind\": \"JumpArea\", \"piece\": 0, \"at\": 20, \"landing\": { \"at\": 44 }, \"followerSpeed\": 201 } ], "), "$.entries[0].followerSpeed", "at most 200 m/s" },
 
+        // Crowds: one more of a drawn kind than any stretch of road may hold, refused at the first entry past the limit
+        // along the road, wherever the file lists it; at one spot, over a stretch, and at world positions.
+        { WithEntry(Repeat(11, RivalAt("\"piece\": 0, \"at\": 5"))), "$.entries[10]", "more than 10 rivals within 25 m of road (11 at 5 m along it)" },
+        { Entries(Enumerable.Range(0, 11).Select(i => RivalAt($"\"piece\": 0, \"at\": {30 - 2.5 * i}"))), "$.entries[0]", "(11 between 5 m and 30 m along it)" },
+        { Entries(Enumerable.Range(0, 12).Select(i => RivalAt($"\"piece\": 0, \"at\": {i * 2.5}"))), "$.entries[10]", "(11 between 0 m and 25 m along it)" },
+        { Entries([.. Enumerable.Repeat(RivalAt("\"piece\": 0, \"at\": 10"), 5), .. Enumerable.Repeat(RivalAt("\"position\": [0.5, 0, 10]"), 6)]), "$.entries[10]", "more than 10 rivals" },
+        { OnTurnedRoad(RivalsBesideTheTurnedEnd(11, 2f)), "$.entries[10]", "more than 10 rivals within 25 m of road" },
+        { WithEntry(Repeat(101, """{ "kind": "Collectible", "piece": 0, "at": 5, "type": "Money" }""")), "$.entries[100]", "more than 100 pickups within 25 m of road" },
+        { SlideChangers(at: i => 10 + i * 15, cradleAt: _ => 100), "$.entries[10].cradle", "more than 10 slide cradles within 25 m of road" },
+
         // A field given twice, and enum values that are not exactly a member's name.
         { """{ "road": [ { "type": "Single", "straight": 40 } ], "road": [ { "type": "Single", "straight": 400 } ], "finish": { "piece": 0, "at": 30 } }""", "$.road", "given twice" },
         { Door(", \"value\": 3, \"value\": 4"), "$.entries[0].value", "given twice" },
@@ -93,6 +123,56 @@ public sealed class LevelLimitTests
         Assert.Contains(reason, error.Reason);
         Assert.True(error.Reason.Length < 300, "the reason stays one short line");
         Assert.Contains("Huge_01.json", Assert.Single(log.Errors).Message);
+    }
+
+    /// <summary>Crowds as dense as a stretch of road may hold, and what the rule does not count.</summary>
+    public static TheoryData<string, string> AcceptedCrowds => new()
+    {
+        { "every drawn kind at its limit within one stretch", LevelsAtTheLimits.Crowd(LevelsAtTheLimits.EveryCrowdLimit(), LevelLimits.CrowdStretch) },
+        { "eleven rivals over just more than a stretch", Entries(Enumerable.Range(0, 11).Select(i => RivalAt(FormattableString.Invariant($"\"piece\": 0, \"at\": {i * 2.51f}")))) },
+        { "two full stretches side by side", Entries(Enumerable.Range(0, 20).Select(i => RivalAt($"\"piece\": 0, \"at\": {(i < 10 ? 2 : 30)}"))) },
+        { "rivals at world positions beside a turned road, 3 m apart", OnTurnedRoad(RivalsBesideTheTurnedEnd(11, 3f)) },
+        { "slide changers crowded at one spot, their cradles apart", SlideChangers(at: _ => 5, cradleAt: i => 10 + i * 15) },
+        { "a thousand volumes that draw nothing at one spot", WithEntry(Repeat(LevelLimits.MaxEntries, """{ "kind": "PhaseTrigger", "piece": 0, "at": 5, "phase": "Left" }""")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(AcceptedCrowds))]
+    public void A_crowd_no_denser_than_the_limits_is_accepted(string crowd, string json)
+    {
+        var library = new LevelLibrary();
+
+        Assert.True(library.Add("Crowd.json", json), $"{crowd}: {library.Errors.FirstOrDefault()}");
+    }
+
+    /// <summary>Each drawn kind at its limit at one spot is accepted, and one more is refused naming the entry past it.</summary>
+    [Fact]
+    public void Each_crowd_limit_is_reached_at_one_spot_and_one_more_is_refused()
+    {
+        foreach (var limit in LevelLimits.Crowds)
+        {
+            Assert.Contains(limit.Kind, LevelEntryKinds.Names);
+            var library = new LevelLibrary();
+            Assert.True(library.Add("AtTheLimit.json", LevelsAtTheLimits.Crowd([(limit.Kind, limit.Most)])), library.Errors.FirstOrDefault()?.ToString());
+
+            Assert.False(library.Add("PastTheLimit.json", LevelsAtTheLimits.Crowd([(limit.Kind, limit.Most + 1)])));
+            var error = Assert.Single(library.Errors);
+            Assert.Equal("PastTheLimit.json", error.File);
+            Assert.Equal(limit.Kind == "Changer" ? $"$.entries[{limit.Most}].cradle" : $"$.entries[{limit.Most}]", error.Place);
+            Assert.StartsWith($"more than {limit.Most} {limit.Things} within 25 m of road", error.Reason);
+        }
+    }
+
+    /// <summary>The largest file of each kind the bench loads: every limit of the road and a thousand entries along it.</summary>
+    public static TheoryData<string> EntryKinds => [.. LevelsAtTheLimits.Kinds];
+
+    [Theory]
+    [MemberData(nameof(EntryKinds))]
+    public void The_largest_file_of_each_kind_is_accepted(string kind)
+    {
+        var library = new LevelLibrary();
+
+        Assert.True(library.Add($"Largest_{kind}.json", LevelsAtTheLimits.Largest(kind)), library.Errors.FirstOrDefault()?.ToString());
     }
 
     [Fact]

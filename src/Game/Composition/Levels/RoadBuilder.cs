@@ -15,7 +15,7 @@ public static class RoadBuilder
         for (var i = 0; i < blueprint.Pieces.Count; i++)
         {
             var layout = blueprint.Pieces[i];
-            var world = ToWorld(layout.LocalPoints, start, heading);
+            var world = RoadShapes.ToWorld(layout.LocalPoints, start, heading);
             var nextIsSingle = i + 1 < blueprint.Pieces.Count && blueprint.Pieces[i + 1].Type == BasicConnector.RoadType.Single;
             pieces.Add(BuildPiece(root, i, layout, world, nextIsSingle));
             start = world[^1];
@@ -23,14 +23,6 @@ public static class RoadBuilder
         }
         for (var i = 0; i + 1 < pieces.Count; i++) pieces[i].nextRoad = pieces[i + 1];
         return pieces;
-    }
-
-    private static List<Vector3> ToWorld(List<Vector3> local, Vector3 start, float heading)
-    {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
-        var world = new List<Vector3>(local.Count);
-        foreach (var p in local) world.Add(start + Vector3.Transform(p, turn));
-        return world;
     }
 
     public static readonly Vector3 EndSideTriggerSize = new(8f, 3f, 1.5f);

@@ -18,6 +18,9 @@ public sealed class ChangerEntry : LevelEntry
 
     public System.Numerics.Vector3 size = DefaultSize;
 
+    /// <summary>Only a slide's cradle is drawn; the changer itself is a volume.</summary>
+    public override Placement? DrawnAt => cradle;
+
     public bool StartsThrowing => changeTo is MechanicChanger.ChangerType.Throw or MechanicChanger.ChangerType.FlyToThrow or MechanicChanger.ChangerType.SlideToThrow;
 
     public static ChangerEntry Read(JsonObjectReader r, LevelEntryHeader h)
