@@ -20,7 +20,7 @@ namespace CradleToss.Bench;
 /// <summary>
 /// The game scene with a shipped level as its first level, on a fixed 60 frames-per-second clock, played by a scripted
 /// finger: <see cref="Tap"/> starts the run and every <see cref="Step"/> moves the finger on before the frame, with a
-/// swipe (right, then left, and so on) every <see cref="SwipeEvery"/> frames. Saves go to a temporary folder, where
+/// swipe (right, then left, and so on) every <see cref="SwipeEvery"/> frames (or <see cref="StepLeaning"/> holds it to one side). Saves go to a temporary folder, where
 /// the player has already chosen the baby's gender (unless told otherwise), so nothing stands between the first touch and the run.
 /// </summary>
 internal sealed class LevelRun : IDisposable
@@ -114,6 +114,21 @@ internal sealed class LevelRun : IDisposable
     {
         for (var i = 0; i < frames; i++) Step();
     }
+
+    /// <summary>
+    /// One frame with the finger held down and leant <paramref name="lean"/> pixels to the side of where it went down,
+    /// eased in over the first third of a second: a player steering the family to one side of the road and keeping it there.
+    /// </summary>
+    public void StepLeaning(float lean)
+    {
+        var input = Runner.Input;
+        input.SetMousePosition(FingerStart + new Vector2(lean * MathF.Min(1f, _frame / LeanFrames), 0f));
+        input.SetMouseButton(MouseButton.Left, true);
+        Runner.Step();
+        _frame++;
+    }
+
+    private const float LeanFrames = 20f;
 
     /// <summary>
     /// Steps the world with the finger left as it is, for that many frames of play: an interstitial that the level end

@@ -35,8 +35,6 @@ public static class Screenshot
         ["run-throwing"] = ("Level_01", 5 * LevelRun.SwipeEvery + 12),
         // Level 3 a fifth of a second past the changer that sends the baby flying under its parachute.
         ["run-mode-change"] = ("Level_03", 718),
-        // Level 3 a moment after the family ran through its first pair of gates, the camera coming up behind them.
-        ["run-gate-passed"] = ("Level_03", 419),
         // Level 7 just as the family runs through a pair of gates, their labels right in front of the camera.
         ["moment-gate-labels"] = ("Level_07", 656),
         // Level 1 with the camera passing under an overhead board that fades.
@@ -45,6 +43,14 @@ public static class Screenshot
         ["moment-fly"] = ("Level_03", 900),
         // Level 4 with the baby sliding in its box sled and the parents dropped back.
         ["moment-slide"] = ("Level_04", 1060),
+    };
+
+    /// <summary>Moments of a run steered to one side: which level, how far the finger leans and holds (pixels, negative to the left), and how many frames after the first touch.</summary>
+    private static readonly Dictionary<string, (string Level, float Lean, int Frames)> LeaningMoments = new(StringComparer.Ordinal)
+    {
+        // Level 13 with the family held to the left, just through a pair of gates near the end of the road, the camera
+        // coming up behind the one they ran through so close that its faded panel would cover a third of the view.
+        ["run-gate-passed"] = ("Level_13", -60f, 2590),
     };
 
     /// <summary>Moments of starting the game: the frame the game scene was swapped in on, the first one shown, the save notice.</summary>
@@ -79,6 +85,10 @@ public static class Screenshot
             },
         };
         foreach (var (name, moment) in RunMoments) moments.Add(name, file => RunMoment(moment.Level, moment.Frames, file));
+        foreach (var (name, moment) in LeaningMoments) moments.Add(name, file => RunMoment(moment.Level, file, run =>
+            {
+                for (var i = 0; i < moment.Frames; i++) run.StepLeaning(moment.Lean);
+            }));
         foreach (var (name, moment) in DemoMoments) moments.Add(name, file => InWindow(window => DemoMoment(window, moment.Keys, moment.Frames, file)));
         foreach (var (name, moment) in MenuMoments.All) moments.Add(name, file => InWindow(window => moment(window, file)));
         foreach (var (name, moment) in AfterRunMoments.All) moments.Add(name, file => InWindow(window => moment(window, file)));
@@ -142,13 +152,16 @@ public static class Screenshot
         return new DesktopHost(world, new HostOptions { Frames = Frames, ScreenshotPath = file }).Run();
     }
 
-    private static int RunMoment(string level, int frames, string file) => InWindow(window =>
+    /// <summary>The level from its first touch, played on by <paramref name="play"/>.</summary>
+    private static int RunMoment(string level, string file, Action<LevelRun> play) => InWindow(window =>
     {
         using var run = new LevelRun(level);
         run.Tap();
-        run.Step(frames);
+        play(run);
         DrawSettled(window, run.World, file);
     });
+
+    private static int RunMoment(string level, int frames, string file) => RunMoment(level, file, run => run.Step(frames));
 
     private static void DemoMoment(RunWindow window, Key[] keys, int frames, string file)
     {

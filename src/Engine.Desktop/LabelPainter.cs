@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using CradleToss.Engine.Interface;
 using CradleToss.Engine.Rendering;
 using Raylib_cs;
 
@@ -46,18 +47,7 @@ internal sealed unsafe class LabelPainter : IDisposable
     }
 
     /// <summary>The text centred on the point, wherever that is.</summary>
-    public void Draw(string text, Vector2 centre, float size, Rgba color, Rgba bubble) => Draw(text, centre, size, color, bubble, null);
-
-    /// <summary>
-    /// The text centred on <paramref name="anchor"/>, or moved in from the screen's sides and faded under the bands the
-    /// interface covers (see <see cref="LabelPlacement"/>).
-    /// </summary>
-    public void Draw(string text, Vector2 anchor, float size, Rgba color, Rgba bubble, Vector2 screen, float coveredTop, float coveredBottom) =>
-        Draw(text, anchor, size, color, bubble, new Placement(screen, coveredTop, coveredBottom));
-
-    private readonly record struct Placement(Vector2 Screen, float CoveredTop, float CoveredBottom);
-
-    private void Draw(string text, Vector2 anchor, float size, Rgba color, Rgba bubble, Placement? placement)
+    public void Draw(string text, Vector2 centre, float size, Rgba color, Rgba bubble)
     {
         if (size < 1f || color.A <= 0f) return;
         var bytes = Utf8Of(text);
@@ -67,14 +57,7 @@ internal sealed unsafe class LabelPainter : IDisposable
         {
             var chars = (sbyte*)utf8;
             var extent = Raylib.MeasureTextEx(font, chars, size, spacing);
-            var outline = MathF.Max(1f, MathF.Round(size / 14f));
-            var centre = anchor;
-            if (placement is { } area)
-            {
-                centre = LabelPlacement.Fit(anchor, HalfBox(extent, size, outline, bubble.A > 0f), area.Screen, area.CoveredTop, area.CoveredBottom, out var shown);
-                if (shown <= 0f) return;
-                color = color.WithAlpha(color.A * shown);
-            }
+            var outline = OutlineOf(size);
             var origin = new Vector2(MathF.Round(centre.X - extent.X / 2f), MathF.Round(centre.Y - extent.Y / 2f));
 
             if (bubble.A > 0f)
@@ -90,10 +73,26 @@ internal sealed unsafe class LabelPainter : IDisposable
         }
     }
 
-    /// <summary>Half the size of what is drawn round a text's centre: its bubble and tail, or its outline and shadow.</summary>
-    private static Vector2 HalfBox(Vector2 extent, float size, float outline, bool bubble) => bubble
-        ? new Vector2(extent.X / 2f + size * BubblePadX, extent.Y / 2f + size * (BubblePadY + BubbleTail))
-        : new Vector2(extent.X / 2f + outline, extent.Y / 2f + 3.5f * outline);
+    /// <summary>What a label that faces the camera draws round its centre at this text height, as a box about that centre (see <see cref="LabelLayout"/>).</summary>
+    public RectF Box(WorldLabel label, float size)
+    {
+        var spacing = _font.IsOutlineFont ? size * 0.02f : size / 10f;
+        Vector2 extent;
+        fixed (byte* utf8 = Utf8Of(label.Text))
+            extent = Raylib.MeasureTextEx(_font.Font, (sbyte*)utf8, size, spacing);
+        var half = extent / 2f;
+        if (label.BubbleColor.A > 0f)
+        {
+            var pad = new Vector2(size * BubblePadX, size * BubblePadY);
+            // The tail hangs under the bubble.
+            return new RectF(-half - pad, extent + 2f * pad + new Vector2(0f, size * BubbleTail));
+        }
+        // The shadow falls under the outlined text.
+        var outline = OutlineOf(size);
+        return new RectF(-half - new Vector2(outline), extent + new Vector2(2f * outline, 4.5f * outline));
+    }
+
+    private static float OutlineOf(float size) => MathF.Max(1f, MathF.Round(size / 14f));
 
     /// <summary>
     /// Paints the text flat in the world: centred on the origin of <paramref name="world"/>'s plane, reading along its

@@ -15,8 +15,8 @@ namespace CradleToss.Engine.Desktop;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    /// <summary>The screen the label sizes and blur radii are given for (portrait phone).</summary>
-    private static readonly Vector2 ReferenceScreen = new(540, 960);
+    /// <summary>The screen the blur radii are given for, as the label sizes are (portrait phone).</summary>
+    private static readonly Vector2 ReferenceScreen = LabelSizing.ReferenceScreen;
 
     internal static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.55f));
     private static readonly Rgba NoCameraColor = Rgba.FromHex("#20242C");
@@ -39,7 +39,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly BlurPass _blur;
     private readonly TextureLibrary _textures = new();
     private readonly LabelPainter _labels = new();
-    private readonly List<(RectF Board, float Depth)> _screens = [];
+    private readonly LabelLayout _layout = new();
+    private readonly Func<WorldLabel, float, RectF> _labelBox;
     private Vector2 _screenSize;
     private float _coveredTop;
     private float _coveredBottom;
@@ -70,6 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambientStrength");
 
         _overlays = new OverlayPainter(_labels);
+        _labelBox = _labels.Box;
         _water = new WaterPass(RaylibSpace.Point(SunDirection));
         _blur = new BlurPass();
     }
@@ -126,9 +128,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camera = ToRaylibCamera(view);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         _screenSize = new Vector2(width, height);
-        var coverScale = MathF.Min(width / RenderSettings.CoverCanvas.X, height / RenderSettings.CoverCanvas.Y);
-        _coveredTop = (settings?.LabelCoveredTop ?? 0f) * coverScale;
-        _coveredBottom = (settings?.LabelCoveredBottom ?? 0f) * coverScale;
+        (_coveredTop, _coveredBottom) = settings?.CoveredOn(_screenSize) ?? default;
+        _layout.Lay(Queue, settings, _screenSize, _labelBox);
         var sky = Rgba.Lerp(skyTop, skyHorizon, 0.35f);
         SetFrameUniforms(camera.Position, sky, settings?.AmbientIntensity ?? 0.45f);
 
@@ -155,7 +156,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
 
         DrawOverlays(view, camera);
-        DrawLabels(view, camera, width, height);
+        DrawLabels();
     }
 
     private void DrawOverlays(ViewCamera view, Camera3D camera)
@@ -173,32 +174,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawLabels(ViewCamera view, Camera3D camera, int width, int height)
+    /// <summary>The labels that face the camera, back to front, where and as strong as the layout put them.</summary>
+    private void DrawLabels()
     {
-        var labelScale = MathF.Min(width / ReferenceScreen.X, height / ReferenceScreen.Y);
-        var screenSize = _screenSize;
-        var coveredTop = _coveredTop;
-        var coveredBottom = _coveredBottom;
-        var screens = Queue.LabelScreens;
-        _screens.Clear();
-        for (var i = 0; i < screens.Count; i++)
+        var placed = _layout.Labels;
+        for (var i = 0; i < placed.Count; i++)
         {
-            var board = screens[i].OnScreen(view.Entity.Position, view.Entity.Rotation, view.FieldOfView, screenSize, out var boardDepth);
-            _screens.Add((board, boardDepth));
-        }
-        var forward = view.Entity.Forward;
-        var labels = Queue.Labels;
-        for (var i = 0; i < labels.Count; i++)
-        {
-            var label = labels[i];
-            if (!label.FacesCamera) continue;
-            var position = label.Entity.Position;
-            // Labels behind the camera would project mirrored onto the screen; close ones would fill it.
-            var depth = Vector3.Dot(position - _eye, forward);
-            if (!LabelSizing.TryFit(label, depth, view.Near, _pixelsPerUnitAtOne, labelScale, height, out var size, out var alpha)) continue;
-            var screen = Raylib.GetWorldToScreen(RaylibSpace.Point(position), camera);
-            if (IsScreened(screen, depth)) continue;
-            _labels.Draw(label.Text, screen, size, label.Color.WithAlpha(label.Color.A * alpha), label.BubbleColor, screenSize, coveredTop, coveredBottom);
+            var (label, centre, _, size, alpha) = placed[i];
+            if (alpha <= 0f) continue;
+            _labels.Draw(label.Text, centre, size, label.Color.WithAlpha(label.Color.A * alpha), label.BubbleColor);
         }
     }
 
@@ -220,13 +204,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             max = Vector2.Max(max, new Vector2(pixel.X, pixel.Y));
         }
         return LabelPlacement.Visibility(new RectF(min, max - min), _screenSize, _coveredTop, _coveredBottom);
-    }
-
-    private bool IsScreened(Vector2 anchor, float depth)
-    {
-        for (var i = 0; i < _screens.Count; i++)
-            if (LabelScreen.Hides(_screens[i].Board, _screens[i].Depth, anchor, depth)) return true;
-        return false;
     }
 
     /// <summary>

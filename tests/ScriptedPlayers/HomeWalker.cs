@@ -89,6 +89,24 @@ public sealed class HomeWalker(World world, HomeBlueprint home, Entity homeRoot,
         return !IsWalking;
     }
 
+    /// <summary>
+    /// Walks to the place and stands there <paramref name="standFrames"/> frames more (as the camera catches up),
+    /// stepping the world and calling <paramref name="eachFrame"/> after every step; false when it is not there within
+    /// <paramref name="maxFrames"/>.
+    /// </summary>
+    public bool WalkAndStand(HeadlessRunner runner, Vector2 place, Action eachFrame, int standFrames = 60, int maxFrames = 60 * 30)
+    {
+        GoTo(place);
+        for (var (frame, standing) = (0, 0); frame < maxFrames && standing < standFrames; frame++)
+        {
+            MoveFinger();
+            runner.Step();
+            if (!IsWalking) standing++;
+            eachFrame();
+        }
+        return !IsWalking;
+    }
+
     /// <summary>Puts the finger where the next step of the walk wants it; between frames, before the world steps.</summary>
     public void MoveFinger()
     {

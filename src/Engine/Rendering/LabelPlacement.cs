@@ -8,7 +8,8 @@ namespace CradleToss.Engine.Rendering;
 /// kept inside the screen's sides, moved in along the edge rather than cut by it, and fades out as its anchor leaves
 /// the screen. The interface covers bands at the top and bottom (the HUD, the ad banner): a label that would run under
 /// one fades out over half its height instead of being cut by it. A label painted flat in the world cannot move, and
-/// fades out as the screen's sides or the bands would cut it.
+/// fades out as the screen's sides or the bands would cut it. A label that gives way fades out as it runs into what it
+/// gives way to (<see cref="LabelLayout"/> lays out a frame's labels with these rules).
 /// </summary>
 public static class LabelPlacement
 {
@@ -53,6 +54,23 @@ public static class LabelPlacement
         var cut = MathF.Max(MathF.Max(-box.X, box.Right - screen.X), 0f) / halfWidth;
         cut = MathF.Max(cut, MathF.Max(MathF.Max(coveredTop - box.Y, box.Bottom - (screen.Y - coveredBottom)), 0f) / halfHeight);
         return Clamp01(1f - cut);
+    }
+
+    /// <summary>
+    /// How far a label that gives way may run into another box before it is gone, as a share of its own height: it
+    /// fades out over that sliver, so it neither blinks out nor lies over what it gives way to.
+    /// </summary>
+    public const float GiveWayDepth = 1f / 8f;
+
+    /// <summary>
+    /// The share of alpha to keep for a label that gives way to a box on the screen: whole while its own box stays clear
+    /// of the other (touching is clear), fading as it runs into it, gone once it is <see cref="GiveWayDepth"/> of its
+    /// height in.
+    /// </summary>
+    public static float GiveWay(RectF box, RectF other)
+    {
+        var into = MathF.Min(MathF.Min(box.Right, other.Right) - MathF.Max(box.X, other.X), MathF.Min(box.Bottom, other.Bottom) - MathF.Max(box.Y, other.Y));
+        return into <= 0f ? 1f : Clamp01(1f - into / MathF.Max(box.Height * GiveWayDepth, 1f));
     }
 
     private static float Clamp01(float value) => Math.Clamp(value, 0f, 1f);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CradleToss.Engine.Rendering;
 
 /// <summary>
@@ -14,6 +16,12 @@ public static class LabelSizing
     public const float FadeOutGrowth = 1.5f;
     public const float FadeStartDepth = 6.5f;
     public const float FadeEndDepth = 4.5f;
+
+    /// <summary>The screen a label's <see cref="WorldLabel.Size"/> in pixels is given for (a portrait phone).</summary>
+    public static readonly Vector2 ReferenceScreen = new(540f, 960f);
+
+    /// <summary>Screen pixels per reference pixel on a screen this size.</summary>
+    public static float ScaleOn(Vector2 screen) => MathF.Min(screen.X / ReferenceScreen.X, screen.Y / ReferenceScreen.Y);
 
     /// <summary>False when the label is not drawn; else its text height in pixels and the share of its alpha to draw.</summary>
     /// <param name="label">The label.</param>

@@ -42,6 +42,7 @@ public sealed class RenderQueue : IDrawItemSink
     private readonly List<WorldLabel> _sortedLabels = [];
     private readonly List<WorldOverlay> _overlays = [];
     private readonly List<LabelScreen> _labelScreens = [];
+    private readonly List<LabelClearance> _labelClearances = [];
     private readonly List<WorldOverlay> _sortedOverlays = [];
     private readonly List<float> _distances = [];
     private readonly List<int> _order = [];
@@ -92,6 +93,9 @@ public sealed class RenderQueue : IDrawItemSink
     /// <summary>The boards that hide the labels behind them.</summary>
     public IReadOnlyList<LabelScreen> LabelScreens => _labelScreens;
 
+    /// <summary>The boxes the labels that give way keep off.</summary>
+    public IReadOnlyList<LabelClearance> LabelClearances => _labelClearances;
+
     /// <summary>The icons, fill bars and pop-ups to draw over the scene, back to front.</summary>
     public IReadOnlyList<WorldOverlay> Overlays => _sortedOverlays;
 
@@ -117,6 +121,7 @@ public sealed class RenderQueue : IDrawItemSink
         _labels.Clear();
         _overlays.Clear();
         _labelScreens.Clear();
+        _labelClearances.Clear();
         Camera = null;
         BlurWeight = 0f;
         BlurRadius = 0f;
@@ -184,6 +189,9 @@ public sealed class RenderQueue : IDrawItemSink
                     break;
                 case LabelScreen screen:
                     _labelScreens.Add(screen);
+                    break;
+                case LabelClearance clearance:
+                    _labelClearances.Add(clearance);
                     break;
                 case ViewCamera camera when Camera is null:
                     Camera = camera;

@@ -21,6 +21,13 @@ public sealed class RenderSettings : WorldSystem
     /// <summary>The canvas the covered bands are measured on.</summary>
     public static readonly Vector2 CoverCanvas = new(1080f, 1920f);
 
+    /// <summary>The covered bands in the pixels of a screen this size, the canvas fitted to it.</summary>
+    public (float Top, float Bottom) CoveredOn(Vector2 screen)
+    {
+        var scale = MathF.Min(screen.X / CoverCanvas.X, screen.Y / CoverCanvas.Y);
+        return (LabelCoveredTop * scale, LabelCoveredBottom * scale);
+    }
+
     public static RenderSettings Of(World world) => world.GetSystem<RenderSettings>() ?? world.AddSystem(new RenderSettings());
 
     public static RenderSettings Current => Of(World.Current);

@@ -31,4 +31,11 @@ public sealed class WorldLabel : Component, ITinted
     /// height (0.5 units when that is not set) and no bubble.
     /// </summary>
     public bool FacesCamera { get; set; } = true;
+
+    /// <summary>
+    /// True lets a label that faces the camera step aside where others crowd it: it fades out as its box on the screen
+    /// runs into the box of a label that does not give way, of a nearer one that does, or of a <see cref="LabelClearance"/>
+    /// (see <see cref="LabelLayout"/>), so captions never pile up over one another or over the character among them.
+    /// </summary>
+    public bool GivesWay { get; set; }
 }

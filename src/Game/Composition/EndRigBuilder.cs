@@ -126,6 +126,12 @@ public static class EndRigBuilder
             c.Center = new Vector3(0f, CharacterDrop + 0.95f, 0f);
         });
         var movement = entity.Add<ThirdPersonMovement>();
+        // The home's captions fade out rather than cover the character.
+        entity.Add<LabelClearance>(c =>
+        {
+            c.Size = new Vector3(1f, 2f, 1f);
+            c.Center = new Vector3(0f, CharacterDrop + 1f, 0f);
+        });
 
         var label = entity.CreateChild(ArcadeIdlePlayer.CurrencyUIName, new Vector3(0f, CharacterDrop + 2.55f, 0f));
         var text = label.Add<WorldLabel>(l =>

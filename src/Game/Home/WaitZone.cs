@@ -39,6 +39,9 @@ public sealed class WaitZone : Component, ITriggerHandler
     /// <summary>The character has waited long enough and the zone takes on every frame (until finished).</summary>
     public bool IsTaking => _waitDurationCompleted && _arcadePlayer.Exists() && !_finished;
 
+    /// <summary>The character standing in the zone in the home mode, or null.</summary>
+    public ArcadeIdlePlayer? Visitor => _arcadePlayer;
+
     /// <summary>The listener ended this visit.</summary>
     public bool IsFinished => _finished;
 
@@ -158,6 +161,7 @@ public sealed class WaitZone : Component, ITriggerHandler
     {
         if (_arcadePlayer is not null) Leave();
         _arcadePlayer = player;
+        StandCaptions(true);
         _waitTime = 0f;
         _waitDurationCompleted = false;
         _finished = false;
@@ -170,9 +174,21 @@ public sealed class WaitZone : Component, ITriggerHandler
         if (_tookMoney) HomeSaving.SaveWithMoney(World);
         _tookMoney = false;
         _arcadePlayer = null;
+        StandCaptions(false);
         _waitTime = 0f;
         _waitDurationCompleted = false;
         _finished = false;
+    }
+
+    /// <summary>
+    /// Captions drawn over the scene give way to the character and to one another (see <see cref="WorldLabel.GivesWay"/>);
+    /// the zone the character stands in keeps its own over the character's feet, where the price being paid is read, and
+    /// the others give way to them.
+    /// </summary>
+    private void StandCaptions(bool stand)
+    {
+        foreach (var caption in (ReadOnlySpan<WorldLabel?>)[titleText, costText, unlockText])
+            if (caption.Exists()) caption.GivesWay = !stand;
     }
 
     private Rgba MoneyColor(ArcadeIdlePlayer player) =>

@@ -53,4 +53,21 @@ public sealed class LabelPlacementTests
         var box = new RectF(x, y, 2f * Half.X, 2f * Half.Y);
         Assert.Equal(alpha, LabelPlacement.Visibility(box, Screen, Top, Bottom), 3);
     }
+
+    [Theory]
+    // Side by side or one above the other, apart or just touching: whole.
+    [InlineData(130f, 0f, 1f)]
+    [InlineData(120f, 0f, 1f)]
+    [InlineData(0f, 40f, 1f)]
+    // Running into it: fading, half at a sixteenth of its height (2.5 pixels) in, gone at an eighth (5 pixels) and over it.
+    [InlineData(117.5f, 0f, 0.5f)]
+    [InlineData(0f, 37.5f, 0.5f)]
+    [InlineData(115f, 0f, 0f)]
+    [InlineData(30f, 10f, 0f)]
+    public void A_label_that_gives_way_fades_as_its_box_runs_into_the_other_and_is_gone_a_sliver_in(float right, float down, float alpha)
+    {
+        var box = new RectF(200f, 400f, 2f * Half.X, 2f * Half.Y);
+        var other = box with { X = box.X + right, Y = box.Y + down };
+        Assert.Equal(alpha, LabelPlacement.GiveWay(box, other), 3);
+    }
 }

@@ -106,14 +106,10 @@ public sealed class HomeFramingTests
         var frames = 0;
         foreach (var (what, place) in places)
         {
-            walker.GoTo(place);
             // On the way, and for a second after arriving, as the camera catches up.
-            for (var (frame, standing) = (0, 0); frame < 60 * 30 && standing < 60; frame++)
+            var reached = walker.WalkAndStand(runner, place, () =>
             {
-                walker.MoveFinger();
-                runner.Step();
                 frames++;
-                if (!walker.IsWalking) standing++;
                 var character = run.Home.Entity.Position;
                 foreach (var (part, point) in new[] { ("feet", character), ("head", character + new Vector3(0f, CharacterHeight, 0f)) })
                 {
@@ -130,8 +126,8 @@ public sealed class HomeFramingTests
                     Assert.True(covered.Width * covered.Height <= 0f, $"on the way to {what}, at {walker.Position}: {zone.Name} at {box} under the Done button {done}");
                     Assert.True(box.Bottom <= bannerTop, $"on the way to {what}, at {walker.Position}: {zone.Name} at {box} runs under the banner from {bannerTop:0}");
                 }
-            }
-            Assert.False(walker.IsWalking, $"the character never reached {what}");
+            });
+            Assert.True(reached, $"the character never reached {what}");
         }
         Assert.True(frames > 60 * 10);
     }

@@ -57,15 +57,38 @@ public sealed class GateFadeTests
         Assert.True(between > 0, $"{level}: no gate ever came between the camera and the family");
     }
 
-    public static TheoryData<string> Levels => ShippedLevels.Names;
+    /// <summary>
+    /// Each shipped level, steered three ways a player does: swaying from side to side, and the finger held to the left
+    /// or to the right, so the family runs through the gates on that side and the camera comes up behind them.
+    /// </summary>
+    public static TheoryData<string, string> LevelsAndSteering
+    {
+        get
+        {
+            var cases = new TheoryData<string, string>();
+            foreach (var level in ShippedLevels.Names)
+                foreach (var steering in new[] { "sway", "left", "right" })
+                    cases.Add(level, steering);
+            return cases;
+        }
+    }
+
+    /// <summary>Where the finger, pressed at the middle of the screen, is on the frame.</summary>
+    private static float FingerX(string steering, int frame) => steering switch
+    {
+        "sway" => 270f + 60f * MathF.Sin(frame / 40f),
+        // Leant a third of a second after it went down, then held.
+        "left" => 270f - 60f * MathF.Min(1f, frame / 20f),
+        _ => 270f + 60f * MathF.Min(1f, frame / 20f),
+    };
 
     /// <summary>
     /// Only a gate the family has run through comes near enough to the camera to fill much of the view; faded, its panel
     /// and frame must then be left out of the picture rather than lie over it as a grey sheet.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void No_gate_lays_a_see_through_sheet_over_a_third_of_the_view(string level)
+    [MemberData(nameof(LevelsAndSteering))]
+    public void No_gate_lays_a_see_through_sheet_over_a_third_of_the_view(string level, string steering)
     {
         using var run = new RunFixture(ShippedLevels.Library.All.Single(t => t.Name == level));
         run.Tap();
@@ -75,7 +98,7 @@ public sealed class GateFadeTests
         var drawn = 0;
         for (var frame = 0; frame < 60 * 70 && run.Level.state == Level.State.Started; frame++)
         {
-            input.SetMousePosition(new Vector2(270f + 60f * MathF.Sin(frame / 40f), 640f));
+            input.SetMousePosition(new Vector2(FingerX(steering, frame), 640f));
             input.SetMouseButton(MouseButton.Left, true);
             run.Game.Run.Step();
 
@@ -86,7 +109,7 @@ public sealed class GateFadeTests
                 if (GateOf(item.Renderer.Entity) is not { } gate) continue;
                 drawn++;
                 var share = frustum.ScreenShare(DrawBounds.OfUnitShape(item.World));
-                Assert.True(share < 1f / 3f, $"{level}, frame {frame}: {gate.Entity.Name}'s {item.Renderer.Entity.Name} at alpha {item.Color.A:0.00} covers {share:P0} of the view");
+                Assert.True(share < 1f / 3f, $"{level} steered {steering}, frame {frame}: {gate.Entity.Name}'s {item.Renderer.Entity.Name} at alpha {item.Color.A:0.00} covers {share:P0} of the view");
             }
         }
         Assert.True(drawn > 0, $"{level}: no gate was ever drawn see-through");

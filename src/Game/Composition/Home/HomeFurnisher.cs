@@ -250,6 +250,7 @@ public static class HomeFurnisher
                 l.WorldHeight = 0.34f;
                 l.Color = Rgba.White;
                 l.BubbleColor = Rgba.FromHex("#C62834F0");
+                l.GivesWay = true;
             }));
         return root.Add<IdleEnvController>(c => c.nextTierTexts = labels);
     }

@@ -130,6 +130,8 @@ public static class HomeZones
             l.WorldHeight = size;
             l.Color = Rgba.White;
             l.BubbleColor = bubble;
+            // Drawn over the scene, the zones' captions would pile up over one another and the character.
+            l.GivesWay = true;
         });
 
     private static WorldLabel PanelCaption(Entity panel, string name, float y, float size) =>
