@@ -23,6 +23,19 @@ public sealed class HomeSaveTests : IDisposable
 
     private HomeWorld Restart() => _home = _home!.Restart();
 
+    /// <summary>Pays 1,000 of 1,200 into the living room's zone; the room is then on disk as bought, the money as 200.</summary>
+    private void BuyTheLivingRoomAndFindItOnDiskWithItsPrice()
+    {
+        var home = Start();
+        var living = home.Room("living_room");
+        home.Money.amount = 1200;
+        home.Visit(living.waitZone!, 4f);
+
+        Assert.True(OnDisk<RoomItem>("living_room", HomeSaving.FileName)!.unlocked);
+        var money = OnDisk<List<CurrencyItem>>(CollectibleManager.SaveKey, CollectibleManager.SaveKey)!.Single(c => c.type == CollectibleItemType.Money);
+        Assert.Equal(200, money.amount);
+    }
+
     private T? OnDisk<T>(string key, string file) where T : class => new SaveStore(_folder.Path).Load<T?>(key, null, file);
 
     [Theory]
@@ -32,28 +45,14 @@ public sealed class HomeSaveTests : IDisposable
     {
         Directory.CreateDirectory(_folder.Path);
         File.WriteAllText(Path.Combine(_folder.Path, HomeSaving.FileName + ".json"), homeFile);
-        var home = Start();
-        var living = home.Room("living_room");
-        home.Money.amount = 1200;
-        home.Visit(living.waitZone!, 4f);
-
-        Assert.True(OnDisk<RoomItem>("living_room", HomeSaving.FileName)!.unlocked);
-        var money = OnDisk<List<CurrencyItem>>(CollectibleManager.SaveKey, CollectibleManager.SaveKey)!.Single(c => c.type == CollectibleItemType.Money);
-        Assert.Equal(200, money.amount);
+        BuyTheLivingRoomAndFindItOnDiskWithItsPrice();
         Assert.Single(Directory.GetFiles(_folder.Path, HomeSaving.FileName + ".json.corrupt-*"));
     }
 
     [Fact]
     public void A_purchase_is_on_disk_with_the_money_it_cost_at_once()
     {
-        var home = Start();
-        var living = home.Room("living_room");
-        home.Money.amount = 1200;
-        home.Visit(living.waitZone!, 4f);
-
-        Assert.True(OnDisk<RoomItem>("living_room", HomeSaving.FileName)!.unlocked);
-        var money = OnDisk<List<CurrencyItem>>(CollectibleManager.SaveKey, CollectibleManager.SaveKey)!.Single(c => c.type == CollectibleItemType.Money);
-        Assert.Equal(200, money.amount);
+        BuyTheLivingRoomAndFindItOnDiskWithItsPrice();
         Assert.False(File.Exists(Path.Combine(_folder.Path, SaveStore.JournalFileName)));
     }
 

@@ -31,6 +31,18 @@ public sealed class UpgradePanelTests
         game.Run.Step();
     }
 
+    /// <summary>Level 3 with no money: the baby-level card offers its upgrade for a rewarded ad.</summary>
+    private static IncrementalItemView BabyLevelOutOfReachOnLevel3(AdWorld ads)
+    {
+        for (var level = 1; level < 3; level++) LevelManager.Instance.LoadNextLevel();
+        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, 0);
+        LevelManager.Instance.LoadLevel(LevelManager.Instance.CurrentLevelIndex);
+        ads.Settle();
+        var baby = MenuManager.Instance.IncrementalPanel!.incrementalItemViews[0];
+        Assert.Equal(IncrementalViewState.Free, baby.IncrementalViewItem!.state);
+        return baby;
+    }
+
     private static RecordedEvent Vendor(string name) =>
         LocalEventLog.Recorded.Last(e => e.Service == ServiceNames.Vendor && e.Name == name);
 
@@ -166,12 +178,7 @@ public sealed class UpgradePanelTests
     {
         using var ads = new AdWorld();
         var game = ads.Game;
-        for (var level = 1; level < 3; level++) LevelManager.Instance.LoadNextLevel();
-        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, 0);
-        LevelManager.Instance.LoadLevel(LevelManager.Instance.CurrentLevelIndex);
-        ads.Settle();
-        var baby = MenuManager.Instance.IncrementalPanel!.incrementalItemViews[0];
-        Assert.Equal(IncrementalViewState.Free, baby.IncrementalViewItem!.state);
+        var baby = BabyLevelOutOfReachOnLevel3(ads);
         var card = baby.Button!.Get<UiRect>()!.ScreenRect.Center;
 
         // A throw's sideways swipe that starts on the card, runs past the drag threshold and comes back to lift on it.
@@ -254,12 +261,7 @@ public sealed class UpgradePanelTests
     {
         using var ads = new AdWorld();
         var game = ads.Game;
-        for (var level = 1; level < 3; level++) LevelManager.Instance.LoadNextLevel();
-        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, 0);
-        LevelManager.Instance.LoadLevel(LevelManager.Instance.CurrentLevelIndex);
-        ads.Settle();
-        var baby = MenuManager.Instance.IncrementalPanel!.incrementalItemViews[0];
-        Assert.Equal(IncrementalViewState.Free, baby.IncrementalViewItem!.state);
+        var baby = BabyLevelOutOfReachOnLevel3(ads);
 
         ads.Tap(baby.Button!.Get<UiRect>()!.ScreenRect.Center);
 
