@@ -95,10 +95,14 @@ public sealed partial class SaveStore
     private const string WithIt = "as is every file saved together with it, so that no change reaches the disk in part";
 
     /// <summary>A file that cannot be read is never written either: what is in it may still be wanted.</summary>
-    private void Unreadable(string path, Exception exception)
+    private void Unreadable(string path, Exception exception) =>
+        StopAlone(path, $"Save file '{path}' cannot be read ({exception.Message}); it is left as it is and its values start from their defaults; it is not written until the game closes, {WithIt}, and the other saves go on.");
+
+    /// <summary>Stops one file (a save or the journal) that no change holds yet, with the line that says why, once.</summary>
+    private void StopAlone(string path, string line)
     {
         if (!stopped.Add(path)) return;
-        Log.Error($"Save file '{path}' cannot be read ({exception.Message}); it is left as it is and its values start from their defaults; it is not written until the game closes, {WithIt}, and the other saves go on.");
+        Log.Error(line);
         RaiseStopped();
     }
 

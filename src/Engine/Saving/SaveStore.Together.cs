@@ -119,9 +119,7 @@ public sealed partial class SaveStore
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // No later change may replace it: every change of several files waits in memory with it.
-            stopped.Add(JournalPath);
-            Log.Error($"The save journal '{JournalPath}' cannot be read ({exception.Message}); the saves it holds wait for the next start, and until the game closes every change of several save files is kept in memory only.");
-            RaiseStopped();
+            StopAlone(JournalPath, $"The save journal '{JournalPath}' cannot be read ({exception.Message}); the saves it holds wait for the next start, and until the game closes every change of several save files is kept in memory only.");
             return;
         }
         foreach (var (file, node) in journal)
@@ -165,9 +163,7 @@ public sealed partial class SaveStore
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // It stays where it is, so no later change may replace it.
-            stopped.Add(JournalPath);
-            Log.Error($"The save journal '{JournalPath}' holds what no save writes under {named}; none of it is applied, and as it could not be moved aside ({exception.Message}) every change of several save files is kept in memory until the game closes.");
-            RaiseStopped();
+            StopAlone(JournalPath, $"The save journal '{JournalPath}' holds what no save writes under {named}; none of it is applied, and as it could not be moved aside ({exception.Message}) every change of several save files is kept in memory until the game closes.");
         }
     }
 }
