@@ -82,7 +82,7 @@ public sealed class WaitZone : Component, ITriggerHandler
     {
         if (!IsHomeMode)
         {
-            if (_arcadePlayer is not null) Leave();
+            EndVisit();
             return;
         }
         if (!IsTaking) return;
@@ -159,7 +159,7 @@ public sealed class WaitZone : Component, ITriggerHandler
 
     private void Arrive(ArcadeIdlePlayer player)
     {
-        if (_arcadePlayer is not null) Leave();
+        EndVisit();
         _arcadePlayer = player;
         StandCaptions(true);
         _waitTime = 0f;
