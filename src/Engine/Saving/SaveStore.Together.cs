@@ -73,23 +73,41 @@ public sealed partial class SaveStore
         }
         var journal = new JsonObject();
         foreach (var file in touched) journal[file] = files[file].DeepClone();
-        var writing = JournalPath;
         try
         {
             SaveFile.WriteAtomically(JournalPath, journal, BeforeDiskChange);
-            foreach (var file in touched)
-            {
-                writing = PathOf(file);
-                SaveFile.WriteAtomically(writing, files[file], BeforeDiskChange);
-            }
-            writing = JournalPath;
-            SaveFile.Delete(JournalPath, BeforeDiskChange);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            // A journal that reached the disk is written out at the next start, so no later change may replace it;
-            // the session goes on with what it saved.
-            Failed(writing, writing == JournalPath ? paths : [.. paths, JournalPath], exception);
+            Failed(JournalPath, paths, exception);
+            return;
+        }
+        WriteOut([.. touched.Select(file => (file, files[file]))]);
+    }
+
+    /// <summary>
+    /// Writes out the files of a change whose journal is on disk, then removes the journal; true when all of it is done.
+    /// A journal left on disk is written out at the next start, so no later change may replace it: a failure stops the
+    /// journal and every file of the change with it, and the session goes on with what it saved.
+    /// </summary>
+    private bool WriteOut(List<(string File, JsonObject Content)> entries)
+    {
+        var writing = JournalPath;
+        try
+        {
+            foreach (var (file, content) in entries)
+            {
+                writing = PathOf(file);
+                SaveFile.WriteAtomically(writing, content, BeforeDiskChange);
+            }
+            writing = JournalPath;
+            SaveFile.Delete(JournalPath, BeforeDiskChange);
+            return true;
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Failed(writing, [.. entries.Select(entry => PathOf(entry.File)), JournalPath], exception);
+            return false;
         }
     }
 
@@ -131,24 +149,7 @@ public sealed partial class SaveStore
         }
         var entries = journal.Select(entry => (File: entry.Key, Content: (JsonObject)entry.Value!.DeepClone())).ToList();
         foreach (var (file, content) in entries) files[file] = content;
-        // Until the journal is gone, no later change may replace it: it stops with any file of it that fails.
-        List<string> paths = [.. entries.Select(entry => PathOf(entry.File)), JournalPath];
-        var writing = JournalPath;
-        try
-        {
-            foreach (var (file, content) in entries)
-            {
-                writing = PathOf(file);
-                SaveFile.WriteAtomically(writing, content, BeforeDiskChange);
-            }
-            writing = JournalPath;
-            SaveFile.Delete(JournalPath, BeforeDiskChange);
-        }
-        catch (Exception exception) when (exception is not OutOfMemoryException)
-        {
-            Failed(writing, paths, exception);
-            return;
-        }
+        if (!WriteOut(entries)) return;
         if (entries.Count > 0) Log.Info($"Finished the saves of '{JournalPath}' that an earlier run left half written.");
     }
 
