@@ -32,11 +32,27 @@ public sealed class HomeSaveTests : IDisposable
         home.Visit(living.waitZone!, 4f);
 
         Assert.True(OnDisk<RoomItem>("living_room", HomeSaving.FileName)!.unlocked);
-        var money = OnDisk<List<CurrencyItem>>(CollectibleManager.SaveKey, CollectibleManager.SaveKey)!.Single(c => c.type == CollectibleItemType.Money);
-        Assert.Equal(200, money.amount);
+        Assert.Equal(200, MoneyIn(new SaveStore(_folder.Path)));
     }
 
     private T? OnDisk<T>(string key, string file) where T : class => new SaveStore(_folder.Path).Load<T?>(key, null, file);
+
+    private static int MoneyIn(SaveStore saves) =>
+        saves.Load<List<CurrencyItem>>(CollectibleManager.SaveKey, [], CollectibleManager.SaveKey).Single(c => c.type == CollectibleItemType.Money).amount;
+
+    private static int PaidIn(SaveStore saves, Room room) => saves.Load(room.DataKey, new RoomItem(), HomeSaving.FileName).cost.paidPrice;
+
+    /// <summary>With 500 to spend, the character walks into the living room's zone and pays part of its price for a second.</summary>
+    private (HomeWorld Home, Room Living) PayingIntoTheLivingRoom()
+    {
+        var home = Start();
+        var living = home.Room("living_room");
+        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, 500);
+        home.WalkInto(living.waitZone!);
+        home.StepSeconds(1f);
+        Assert.InRange(living.roomItem.cost.paidPrice, 100, 499);
+        return (home, living);
+    }
 
     [Theory]
     [InlineData("""{ "note": "\ud800" }""")]
@@ -101,13 +117,8 @@ public sealed class HomeSaveTests : IDisposable
     [Fact]
     public void Done_tapped_while_still_paying_into_a_zone_saves_the_part_paid_with_the_money_at_every_moment()
     {
-        var home = Start();
-        var living = home.Room("living_room");
+        var (home, living) = PayingIntoTheLivingRoom();
         PersistManager.Instance.IsCharacterNameSet = true;
-        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, 500);
-        home.WalkInto(living.waitZone!);
-        home.StepSeconds(1f);
-        Assert.InRange(living.roomItem.cost.paidPrice, 100, 499);
 
         using (var kills = new KillMoments(home.World.Saves))
         {
@@ -118,35 +129,21 @@ public sealed class HomeSaveTests : IDisposable
             Assert.Equal(500, home.Money.amount + living.roomItem.cost.paidPrice);
 
             Assert.NotEmpty(kills.Copies);
-            Assert.All(kills.Restarts, restart =>
-            {
-                var money = restart.Load<List<CurrencyItem>>(CollectibleManager.SaveKey, [], CollectibleManager.SaveKey).Single(c => c.type == CollectibleItemType.Money);
-                var paid = restart.Load(living.DataKey, new RoomItem(), HomeSaving.FileName).cost.paidPrice;
-                Assert.Equal(500, money.amount + paid);
-            });
+            Assert.All(kills.Restarts, restart => Assert.Equal(500, MoneyIn(restart) + PaidIn(restart, living)));
         }
     }
 
     [Fact]
     public void Quitting_while_paying_into_a_zone_saves_the_part_paid_with_the_money_at_every_moment()
     {
-        var home = Start();
-        var living = home.Room("living_room");
-        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, 500);
-        home.WalkInto(living.waitZone!);
-        home.StepSeconds(1f);
+        var (home, living) = PayingIntoTheLivingRoom();
         var paid = living.roomItem.cost.paidPrice;
-        Assert.InRange(paid, 100, 499);
 
         using var kills = new KillMoments(home.World.Saves);
         home.World.Shutdown();
 
         Assert.NotEmpty(kills.Copies);
-        Assert.All(kills.Restarts.Append(new SaveStore(_folder.Path)), restart =>
-        {
-            var money = restart.Load<List<CurrencyItem>>(CollectibleManager.SaveKey, [], CollectibleManager.SaveKey).Single(c => c.type == CollectibleItemType.Money);
-            Assert.Equal(500, money.amount + restart.Load(living.DataKey, new RoomItem(), HomeSaving.FileName).cost.paidPrice);
-        });
+        Assert.All(kills.Restarts.Append(new SaveStore(_folder.Path)), restart => Assert.Equal(500, MoneyIn(restart) + PaidIn(restart, living)));
         Assert.Equal(paid, OnDisk<RoomItem>("living_room", HomeSaving.FileName)!.cost.paidPrice);
     }
 
@@ -166,7 +163,6 @@ public sealed class HomeSaveTests : IDisposable
 
         Assert.Equal(500 - paid, home.Money.amount);
         Assert.Equal(paid, OnDisk<RoomItem>("living_room", HomeSaving.FileName)!.cost.paidPrice);
-        var money = OnDisk<List<CurrencyItem>>(CollectibleManager.SaveKey, CollectibleManager.SaveKey)!.Single(c => c.type == CollectibleItemType.Money);
-        Assert.Equal(500 - paid, money.amount);
+        Assert.Equal(500 - paid, MoneyIn(new SaveStore(_folder.Path)));
     }
 }
