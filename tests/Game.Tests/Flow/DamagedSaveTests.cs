@@ -123,17 +123,18 @@ public sealed class DamagedSaveTests : IDisposable
             available = true,
             levelItems = [new LevelItem { completed = true, cost = new Cost { price = 100, paidPrice = 100 } }, new LevelItem { cost = new Cost { price = 200 } }, new LevelItem { cost = new Cost { price = 300 } }],
         };
-        var node = JsonSerializer.SerializeToNode(area, JsonConventions.Options)!.AsObject();
-        change(node);
-        return new JsonObject { [Sofa] = node }.ToJsonString();
+        return HomeFile(Sofa, area, change);
     }
 
-    private static string LivingRoomRecord(Action<JsonObject> change)
+    private static string LivingRoomRecord(Action<JsonObject> change) =>
+        HomeFile(LivingRoom, new RoomItem { key = LivingRoom, title = "LIVING ROOM", available = true, cost = new Cost { price = 1000, paidPrice = 300, rewards = 1 } }, change);
+
+    /// <summary>A home file holding the record of <paramref name="item"/> under <paramref name="key"/> as the game writes it, then changed by <paramref name="change"/>.</summary>
+    private static string HomeFile<T>(string key, T item, Action<JsonObject> change)
     {
-        var room = new RoomItem { key = LivingRoom, title = "LIVING ROOM", available = true, cost = new Cost { price = 1000, paidPrice = 300, rewards = 1 } };
-        var node = JsonSerializer.SerializeToNode(room, JsonConventions.Options)!.AsObject();
+        var node = JsonSerializer.SerializeToNode(item, JsonConventions.Options)!.AsObject();
         change(node);
-        return new JsonObject { [LivingRoom] = node }.ToJsonString();
+        return new JsonObject { [key] = node }.ToJsonString();
     }
 
     private static readonly string Money5 = """{"type":"Money","amount":5,"inLevelAmount":0}""";
