@@ -31,13 +31,19 @@ public sealed class UpgradePanelTests
         game.Run.Step();
     }
 
+    /// <summary>Plays on to <paramref name="level"/> and loads it again with that much money saved, the ads settled.</summary>
+    private static void OnLevelWithMoney(AdWorld ads, int level, int money)
+    {
+        for (var played = 1; played < level; played++) LevelManager.Instance.LoadNextLevel();
+        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, money);
+        LevelManager.Instance.LoadLevel(LevelManager.Instance.CurrentLevelIndex);
+        ads.Settle();
+    }
+
     /// <summary>Level 3 with no money: the baby-level card offers its upgrade for a rewarded ad.</summary>
     private static IncrementalItemView BabyLevelOutOfReachOnLevel3(AdWorld ads)
     {
-        for (var level = 1; level < 3; level++) LevelManager.Instance.LoadNextLevel();
-        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, 0);
-        LevelManager.Instance.LoadLevel(LevelManager.Instance.CurrentLevelIndex);
-        ads.Settle();
+        OnLevelWithMoney(ads, 3, 0);
         var baby = MenuManager.Instance.IncrementalPanel!.incrementalItemViews[0];
         Assert.Equal(IncrementalViewState.Free, baby.IncrementalViewItem!.state);
         return baby;
@@ -220,10 +226,7 @@ public sealed class UpgradePanelTests
     {
         using var ads = new AdWorld();
         var game = ads.Game;
-        for (var level = 1; level < (way == "gift" ? 2 : 3); level++) LevelManager.Instance.LoadNextLevel();
-        CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, way == "money" ? 500 : 0);
-        LevelManager.Instance.LoadLevel(LevelManager.Instance.CurrentLevelIndex);
-        ads.Settle();
+        OnLevelWithMoney(ads, way == "gift" ? 2 : 3, way == "money" ? 500 : 0);
         var type = way == "gift" ? IncrementalType.UnlockJob : IncrementalType.BabyLevel;
         var upgrade = IncrementalManager.Instance.GetIncrementalBy(type)!;
         var baby = CollectibleManager.Instance.GetCurrencyAddIfNotExists(CollectibleItemType.BabyLevel);
