@@ -238,16 +238,16 @@ public sealed class RenderQueue : IDrawItemSink
     private void Add(Renderer renderer, PrimitiveShape shape, in Matrix4x4 world, Rgba color, string? texture)
     {
         if (color.A <= 0f) return;
+        // The distance is filled in once the camera is known, for the see-through items only.
+        var sequence = _opaque.Count + _transparent.Count;
+        var item = new DrawItem(renderer, shape, world, color, texture, 0f, sequence);
         // An opaque repeat would only cover the same pixels with the same colour at the same depth: it is dropped before it
         // is stored or culled (a copy shares the fate of the primitive it repeats), so a crowd at one spot costs little.
-        if (Culling && !(color.A < 1f) && !_queuedShapes.Add(new DrawnShape(shape, world, color, texture)))
+        if (Culling && !item.IsTransparent && !_queuedShapes.Add(DrawnShape.Of(item)))
         {
             RepeatCount++;
             return;
         }
-        // The distance is filled in once the camera is known, for the see-through items only.
-        var sequence = _opaque.Count + _transparent.Count;
-        var item = new DrawItem(renderer, shape, world, color, texture, 0f, sequence);
         (item.IsTransparent ? _transparent : _opaque).Add(item);
     }
 
