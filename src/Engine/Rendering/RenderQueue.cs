@@ -123,12 +123,12 @@ public sealed class RenderQueue : IDrawItemSink
         _labelScreens.Clear();
         _labelClearances.Clear();
         Camera = null;
+        _eye = Vector3.Zero;
         BlurWeight = 0f;
         BlurRadius = 0f;
 
         CollectRoots(world.ActiveScene);
         CollectRoots(world.PersistentScene);
-        _eye = Camera?.Entity.Position ?? Vector3.Zero;
         if (Culling && Camera is not null) Cull(ViewFrustum.Of(Camera, aspectRatio));
         if (Culling) DropRepeats();
         // After the walk, so a batch rebaked this frame is released along with the destroyed ones.
