@@ -76,7 +76,10 @@ public sealed class RenderQueue : IDrawItemSink
     /// <summary>Batches that went out of use since the previous collect; a host frees what it made for them.</summary>
     public IReadOnlyList<StaticBatch> ReleasedBatches => _released;
 
-    /// <summary>Leaves out what the camera cannot see, shapes too small at their distance to show and repeated opaque ones (on by default).</summary>
+    /// <summary>
+    /// Leaves out what the camera cannot see, shapes too small at their distance to show and repeats of what is queued
+    /// already, opaque, see-through or labels (on by default).
+    /// </summary>
     public bool Culling { get; set; } = true;
 
     /// <summary>Primitives and batches left out by culling in the last collect.</summary>
