@@ -36,7 +36,7 @@ internal sealed unsafe class LabelPainter : IDisposable
     {
         if (size < 1f || color.A <= 0f) return;
         var font = _font.Font;
-        var spacing = _font.IsOutlineFont ? size * 0.02f : size / 10f;
+        var spacing = SpacingAt(size);
         fixed (byte* utf8 = Utf8Of(text))
         {
             var chars = (sbyte*)utf8;
@@ -52,7 +52,7 @@ internal sealed unsafe class LabelPainter : IDisposable
         if (size < 1f || color.A <= 0f) return;
         var bytes = Utf8Of(text);
         var font = _font.Font;
-        var spacing = _font.IsOutlineFont ? size * 0.02f : size / 10f;
+        var spacing = SpacingAt(size);
         fixed (byte* utf8 = bytes)
         {
             var chars = (sbyte*)utf8;
@@ -76,7 +76,7 @@ internal sealed unsafe class LabelPainter : IDisposable
     /// <summary>What a label that faces the camera draws round its centre at this text height, as a box about that centre (see <see cref="LabelLayout"/>).</summary>
     public RectF Box(WorldLabel label, float size)
     {
-        var spacing = _font.IsOutlineFont ? size * 0.02f : size / 10f;
+        var spacing = SpacingAt(size);
         Vector2 extent;
         fixed (byte* utf8 = Utf8Of(label.Text))
             extent = Raylib.MeasureTextEx(_font.Font, (sbyte*)utf8, size, spacing);
@@ -94,6 +94,9 @@ internal sealed unsafe class LabelPainter : IDisposable
 
     private static float OutlineOf(float size) => MathF.Max(1f, MathF.Round(size / 14f));
 
+    /// <summary>The gap between letters at this text height, closer in the outline font than in the built-in pixel one.</summary>
+    private float SpacingAt(float size) => _font.IsOutlineFont ? size * 0.02f : size / 10f;
+
     /// <summary>
     /// Paints the text flat in the world: centred on the origin of <paramref name="world"/>'s plane, reading along its
     /// +X, <paramref name="height"/> world units tall. Call inside the 3D pass with depth writes off.
@@ -105,7 +108,7 @@ internal sealed unsafe class LabelPainter : IDisposable
         var font = _font.Font;
         // Laid out at the atlas's own size, then scaled down into the world.
         float size = WorldFont.BaseSize;
-        var spacing = _font.IsOutlineFont ? size * 0.02f : size / 10f;
+        var spacing = SpacingAt(size);
         var lineHeight = size * LineSpacing;
         var scale = height / size;
         // Glyph space runs right and down; the plane runs right and up. Raylib's space mirrors X, which the model
@@ -133,7 +136,7 @@ internal sealed unsafe class LabelPainter : IDisposable
     {
         var lines = LinesOf(text);
         float size = WorldFont.BaseSize;
-        var spacing = _font.IsOutlineFont ? size * 0.02f : size / 10f;
+        var spacing = SpacingAt(size);
         var widest = 0f;
         for (var i = 0; i < lines.Length; i++)
             fixed (byte* utf8 = lines[i])

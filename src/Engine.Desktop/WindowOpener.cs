@@ -137,16 +137,19 @@ internal static unsafe class WindowOpener
             if (_opening && at >= 0) _renderer = message[(at + rendererLine.Length)..].Trim();
             return;
         }
-        var formatText = new string(format);
-        if (_opening && formatText.StartsWith("GLFW: Error", StringComparison.Ordinal))
+        if (_opening)
         {
-            // Kept for the retry's own line, which says it once: "X11: Failed to open display :1".
-            const string description = "Description: ";
-            var at = message.IndexOf(description, StringComparison.Ordinal);
-            _refusal = at >= 0 ? message[(at + description.Length)..].Trim() : message;
-            return;
+            var formatText = new string(format);
+            if (formatText.StartsWith("GLFW: Error", StringComparison.Ordinal))
+            {
+                // Kept for the retry's own line, which says it once: "X11: Failed to open display :1".
+                const string description = "Description: ";
+                var at = message.IndexOf(description, StringComparison.Ordinal);
+                _refusal = at >= 0 ? message[(at + description.Length)..].Trim() : message;
+                return;
+            }
+            if (IsPlatformFailure(formatText)) TryAgainInFreshProcess();
         }
-        if (_opening && IsPlatformFailure(formatText)) TryAgainInFreshProcess();
         Console.Error.WriteLine($"{(TraceLogLevel)level switch { TraceLogLevel.Error => "ERROR", TraceLogLevel.Fatal => "FATAL", _ => "WARNING" }}: {message}");
     }
 

@@ -15,8 +15,9 @@ public static class GameTime
 
     private static float _scale = 1f;
 
-    // The seconds since the start are counted in double precision: a float sum of frame times strays by more than a
-    // frame's worth from a tenth of a second within a few frames, and loses whole milliseconds after a few hours.
+    // The seconds since the start are counted in double precision: a float sum of frame times drifts from the true
+    // total with every frame added (so frames that make a tenth of a second can add up to a hair under it), and loses
+    // whole milliseconds after a few hours.
     private static double _elapsed;
     private static double _unscaledElapsed;
 

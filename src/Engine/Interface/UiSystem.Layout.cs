@@ -95,7 +95,7 @@ public sealed partial class UiSystem
             var centre = parts.Rect is null ? Vector2.Zero : frame.Rect.Transform(frame.ToScreen).Center;
             _pressScales.Add(Matrix3x2.CreateScale(parts.Button!.PressedScale, centre));
         }
-        if (_forDrawing && (parts.Draws || parts.Scroll is not null)) AddDrawItem(canvas, parts, frame, alpha, clipped, clip);
+        if (_forDrawing) AddDrawItem(canvas, parts, frame, alpha, clipped, clip);
 
         if (parts.Scroll is { Enabled: true })
         {

@@ -25,9 +25,6 @@ public sealed class LabelLayout
     /// <summary>The labels that face the camera and are drawn (back to front, as the queue holds them); one that gave way all the way has an alpha of 0.</summary>
     public IReadOnlyList<Placed> Labels => _placed;
 
-    /// <summary>The screen boxes of the clearances in front of the camera.</summary>
-    public IReadOnlyList<RectF> Clearances => _clearances;
-
     /// <param name="queue">The frame's collected labels, boards, clearances and camera.</param>
     /// <param name="settings">The bands the interface covers; none without settings.</param>
     /// <param name="screen">The screen's size in pixels.</param>

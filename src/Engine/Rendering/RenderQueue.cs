@@ -76,7 +76,10 @@ public sealed class RenderQueue : IDrawItemSink
     /// <summary>Batches that went out of use since the previous collect; a host frees what it made for them.</summary>
     public IReadOnlyList<StaticBatch> ReleasedBatches => _released;
 
-    /// <summary>Leaves out what the camera cannot see, shapes too small at their distance to show and repeated opaque ones (on by default).</summary>
+    /// <summary>
+    /// Leaves out what the camera cannot see, shapes too small at their distance to show and repeats of what is queued
+    /// already, opaque, see-through or labels (on by default).
+    /// </summary>
     public bool Culling { get; set; } = true;
 
     /// <summary>Primitives and batches left out by culling in the last collect.</summary>
@@ -123,12 +126,12 @@ public sealed class RenderQueue : IDrawItemSink
         _labelScreens.Clear();
         _labelClearances.Clear();
         Camera = null;
+        _eye = Vector3.Zero;
         BlurWeight = 0f;
         BlurRadius = 0f;
 
         CollectRoots(world.ActiveScene);
         CollectRoots(world.PersistentScene);
-        _eye = Camera?.Entity.Position ?? Vector3.Zero;
         if (Culling && Camera is not null) Cull(ViewFrustum.Of(Camera, aspectRatio));
         if (Culling) DropRepeats();
         // After the walk, so a batch rebaked this frame is released along with the destroyed ones.
@@ -238,16 +241,16 @@ public sealed class RenderQueue : IDrawItemSink
     private void Add(Renderer renderer, PrimitiveShape shape, in Matrix4x4 world, Rgba color, string? texture)
     {
         if (color.A <= 0f) return;
+        // The distance is filled in once the camera is known, for the see-through items only.
+        var sequence = _opaque.Count + _transparent.Count;
+        var item = new DrawItem(renderer, shape, world, color, texture, 0f, sequence);
         // An opaque repeat would only cover the same pixels with the same colour at the same depth: it is dropped before it
         // is stored or culled (a copy shares the fate of the primitive it repeats), so a crowd at one spot costs little.
-        if (Culling && !(color.A < 1f) && !_queuedShapes.Add(new DrawnShape(shape, world, color, texture)))
+        if (Culling && !item.IsTransparent && !_queuedShapes.Add(DrawnShape.Of(item)))
         {
             RepeatCount++;
             return;
         }
-        // The distance is filled in once the camera is known, for the see-through items only.
-        var sequence = _opaque.Count + _transparent.Count;
-        var item = new DrawItem(renderer, shape, world, color, texture, 0f, sequence);
         (item.IsTransparent ? _transparent : _opaque).Add(item);
     }
 
