@@ -3,7 +3,6 @@ using Corvane.ArcadeIdleSystem;
 using CradleToss.Engine.Core;
 using CradleToss.Game.Tests.LevelEnd;
 using CradleToss.ScriptedPlayers;
-using Game.Composition.Home;
 using Game.Scripts.Play.Collectibles;
 
 namespace CradleToss.Game.Tests.Home;
