@@ -1,4 +1,3 @@
-using CradleToss.Engine.Tests;
 using CradleToss.Game.Tests.LevelEnd;
 using CradleToss.Game.Tests.UI;
 using Corvane.Managers;

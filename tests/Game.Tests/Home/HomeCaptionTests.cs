@@ -29,8 +29,7 @@ public sealed class HomeCaptionTests
         run.ToHome();
         var runner = run.Game.Run;
         var home = HomeWorld.Shipped;
-        var root = world.FindAll<Room>(includeInactive: true)[0].Entity.Parent!.Parent!;
-        var walker = new HomeWalker(world, home, root, run.Home);
+        var walker = new HomeWalker(world, home, run.HomeRoot, run.Home);
         var panel = MenuManager.Instance.gamePanel!;
         Assert.True(runner.StepUntil(() => panel.IsDoneButtonShown, 60 * 5), "the Done button never came up");
         CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, 5_000);

@@ -76,7 +76,7 @@ public sealed class HomeFramingTests
         run.ToHome();
         var runner = run.Game.Run;
         var home = HomeWorld.Shipped;
-        var root = world.FindAll<Room>(includeInactive: true)[0].Entity.Parent!.Parent!;
+        var root = run.HomeRoot;
         // The finger's lean scales with the screen, as the joystick does.
         var scale = MathF.Min(width / 1080f, height / 1920f);
         var walker = new HomeWalker(world, home, root, run.Home) { fingerAt = new Vector2(170f, 640f) * (2f * scale), lean = 160f * 2f * scale };
@@ -85,7 +85,7 @@ public sealed class HomeFramingTests
         runner.StepSeconds(1f);
         var living = world.FindAll<Room>(includeInactive: true).Single(r => r.roomItem.key == "living_room");
         CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, 5_000);
-        Assert.True(walker.Walk(runner, FloorPlace(root, living.waitZone!.Entity)));
+        Assert.True(walker.Walk(runner, HomeWorld.FloorPlaceOf(root, living.waitZone!.Entity)));
         Assert.True(runner.StepUntil(() => living.roomItem.unlocked, 60 * 10), "the living room was never bought");
 
         var brain = world.FindFirst<CameraBrain>()!;
@@ -119,7 +119,7 @@ public sealed class HomeFramingTests
                 foreach (var zone in zones)
                 {
                     if (!zone.ActiveInHierarchy) continue;
-                    var centre = FloorPlace(root, zone);
+                    var centre = HomeWorld.FloorPlaceOf(root, zone);
                     if (Vector2.Distance(centre, walker.Position) > NearZone) continue;
                     var box = ScreenBox(brain, root, centre);
                     var covered = box.Intersect(done);
@@ -133,12 +133,6 @@ public sealed class HomeFramingTests
     }
 
     private static Vector2 Zone(HomeBlueprint home, string prop) => home.Props.Single(p => p.Key == prop).Zone;
-
-    private static Vector2 FloorPlace(Entity root, Entity entity)
-    {
-        var local = root.InverseTransformPoint(entity.Position);
-        return new Vector2(local.X, local.Z);
-    }
 
     /// <summary>The screen box round a zone's square on the floor.</summary>
     private static RectF ScreenBox(CameraBrain brain, Entity root, Vector2 centre)

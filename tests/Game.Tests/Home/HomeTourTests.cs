@@ -3,7 +3,6 @@ using Corvane.ArcadeIdleSystem;
 using CradleToss.Engine.Core;
 using CradleToss.Game.Tests.LevelEnd;
 using CradleToss.ScriptedPlayers;
-using Game.Composition.Home;
 using Game.Scripts.Play.Collectibles;
 
 namespace CradleToss.Game.Tests.Home;
@@ -23,17 +22,13 @@ public sealed class HomeTourTests : IDisposable
         var home = HomeWorld.Shipped;
         var rooms = world.FindAll<Room>(includeInactive: true);
         var areas = world.FindAll<Area>(includeInactive: true);
-        var root = rooms[0].Entity.Parent!.Parent!;
+        var root = _run.HomeRoot;
         var walker = new HomeWalker(world, home, root, _run.Home);
         var price = home.Rooms.Sum(r => r.Price) + home.Areas.Sum(a => a.Levels.Sum(l => l.Price));
         CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, price + 500);
         var purchasesBefore = HomeWorld.Sent(HomeAnalytics.BuyEvent);
 
-        Vector2 PlaceOf(Entity zone)
-        {
-            var local = root.InverseTransformPoint(zone.Position);
-            return new Vector2(local.X, local.Z);
-        }
+        Vector2 PlaceOf(Entity zone) => HomeWorld.FloorPlaceOf(root, zone);
         void Walk(Vector2 to) =>
             Assert.True(walker.Walk(_run.Game.Run, to), $"the character never reached {to} (stuck at {walker.Position})");
         // Stand in the zone until its item takes no more this visit, then step out: the next level waits for that.

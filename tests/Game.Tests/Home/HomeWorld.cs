@@ -89,9 +89,12 @@ public sealed class HomeWorld : IDisposable
     /// <summary>Out of every zone: the middle of the entrance.</summary>
     public void WalkOut() => WalkTo(new Vector2(0f, 0.6f));
 
-    public Vector2 FloorPlaceOf(Entity entity)
+    public Vector2 FloorPlaceOf(Entity entity) => FloorPlaceOf(HomeRoot, entity);
+
+    /// <summary>Where an entity of the home stands on its floor (x, z in the home's space).</summary>
+    public static Vector2 FloorPlaceOf(Entity homeRoot, Entity entity)
     {
-        var local = HomeRoot.InverseTransformPoint(entity.Position);
+        var local = homeRoot.InverseTransformPoint(entity.Position);
         return new Vector2(local.X, local.Z);
     }
 

@@ -3,6 +3,7 @@ using CradleToss.Engine.Interface;
 using CradleToss.Engine.Physics;
 using CradleToss.Game.Tests.UI;
 using CradleToss.Game.Tests.Play;
+using Corvane.ArcadeIdleSystem;
 using Corvane.Managers;
 using Game.Composition;
 using Game.Scripts.LevelManagement;
@@ -47,6 +48,10 @@ public sealed class LevelEndRun : IDisposable
     public Collider BabyCollider => Baby.Get<Collider>()!;
     public BabyTransforms GrownUps => Jumper.babyTransforms!;
     public ArcadeIdlePlayer Home => GameManager.Instance.arcadeIdlePlayer!;
+
+    /// <summary>The home's origin once the home is built: the middle of its entrance on the floor.</summary>
+    public Entity HomeRoot => World.FindAll<Room>(includeInactive: true)[0].Entity.Parent!.Parent!;
+
     public LevelEndStair Stair(JobLevelType job) => Platform.stairs.Single(s => s.jobLevelType == job);
 
     public void ToFinish() =>

@@ -1,6 +1,5 @@
 using CradleToss.Engine.Diagnostics;
 using Game.Composition.Levels;
-using Game.LevelFiles;
 
 namespace CradleToss.Game.Tests.LevelFiles;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CradleToss.Engine.Cameras;
-using CradleToss.Engine.Core;
 using CradleToss.Engine.Rendering;
 using CradleToss.Engine.Input;
 using CradleToss.Game.Tests.Levels;
@@ -106,19 +105,12 @@ public sealed class GateFadeTests
             var frustum = ViewFrustum.Of(queue.Camera!, aspect);
             foreach (var item in queue.Transparent)
             {
-                if (GateOf(item.Renderer.Entity) is not { } gate) continue;
+                if (item.Renderer.Entity.GetInParent<Door>() is not { } gate) continue;
                 drawn++;
                 var share = frustum.ScreenShare(DrawBounds.OfUnitShape(item.World));
                 Assert.True(share < 1f / 3f, $"{level} steered {steering}, frame {frame}: {gate.Entity.Name}'s {item.Renderer.Entity.Name} at alpha {item.Color.A:0.00} covers {share:P0} of the view");
             }
         }
         Assert.True(drawn > 0, $"{level}: no gate was ever drawn see-through");
-    }
-
-    private static Door? GateOf(Entity? entity)
-    {
-        for (; entity is not null; entity = entity.Parent)
-            if (entity.Get<Door>() is { } door) return door;
-        return null;
     }
 }

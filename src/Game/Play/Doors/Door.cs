@@ -1,6 +1,5 @@
 using System.Globalization;
 using Corvane.Managers;
-using Corvane.Utilities;
 using Game.Scripts.Play.Collectibles;
 using Game.Titles;
 

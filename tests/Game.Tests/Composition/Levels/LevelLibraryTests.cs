@@ -1,4 +1,3 @@
-using CradleToss.Engine.Diagnostics;
 using CradleToss.Game.Tests.LevelFiles;
 using Game.Composition.Levels;
 using Game.Scripts.LevelManagement;

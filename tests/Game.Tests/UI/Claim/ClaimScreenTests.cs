@@ -64,6 +64,13 @@ public sealed class ClaimScreenTests
 
     private static int FlyingCoins(ClaimUI screen) => screen.Entity.Children.Count(c => c.Name.StartsWith("Flying Coin", StringComparison.Ordinal));
 
+    /// <summary>The tiles the needle's rectangle overlaps now, whether or not the physics has looked yet.</summary>
+    private static List<ClaimItem> Touched(ClaimUI screen)
+    {
+        var needle = screen.claimCursor!.Get<PlaneRectCollider>()!;
+        return screen.claimItems.Where(i => needle.Overlaps(i.Get<PlaneRectCollider>()!)).ToList();
+    }
+
     [Fact]
     public void A_watched_claim_credits_the_multiplied_money_saves_it_bursts_the_coins_and_opens_the_home_two_and_a_half_seconds_later()
     {
@@ -210,9 +217,6 @@ public sealed class ClaimScreenTests
     {
         using var game = Start();
         var screen = FinishRun(game, gained: 105);
-        var needle = screen.claimCursor!;
-        var needleRect = needle.Get<PlaneRectCollider>()!;
-        List<ClaimItem> Touched() => screen.claimItems.Where(i => needleRect.Overlaps(i.Get<PlaneRectCollider>()!)).ToList();
         string? shownAtTap = null;
         screen.claimButton!.Clicked.Add(() => shownAtTap = screen.claimText!.Text);
 
@@ -225,12 +229,12 @@ public sealed class ClaimScreenTests
         game.Run.Input.SetMouseButton(MouseButton.Left, true);
         game.Run.Step();
         var looks = game.World.PhysicsStepCount;
-        var seenByTheLook = Touched();
+        var seenByTheLook = Touched(screen);
         Assert.True(game.Run.StepUntil(() =>
         {
             var looked = game.World.PhysicsStepCount != looks;
             looks = game.World.PhysicsStepCount;
-            var touched = Touched();
+            var touched = Touched(screen);
             var reached = looked && touched.Except(seenByTheLook).Any();
             seenByTheLook = touched;
             return reached;
@@ -256,8 +260,6 @@ public sealed class ClaimScreenTests
     {
         using var game = Start();
         var screen = FinishRun(game, gained: 105);
-        var needleRect = screen.claimCursor!.Get<PlaneRectCollider>()!;
-        List<ClaimItem> Touched() => screen.claimItems.Where(i => needleRect.Overlaps(i.Get<PlaneRectCollider>()!)).ToList();
         // The texts and which tile, left to right, is lit.
         (string? Caption, string? Count, int Lit) Shown() =>
             (screen.claimText!.Text, screen.claimCountText!.Text, Array.IndexOf(screen.claimItems, screen.claimItems.Single(i => i.IsHighlighted)));
@@ -269,11 +271,11 @@ public sealed class ClaimScreenTests
         input.SetMousePosition(screen.claimButton!.Get<UiRect>()!.ScreenRect.Center);
         input.SetMouseButton(MouseButton.Left, true);
         game.Run.Step(3);
-        var touched = Touched();
+        var touched = Touched(screen);
         Assert.True(game.Run.StepUntil(() =>
         {
             var before = touched;
-            touched = Touched();
+            touched = Touched(screen);
             return touched.Except(before).Any();
         }, 500));
         var shown = Shown();
