@@ -7,7 +7,6 @@ using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
 using CradleToss.ScriptedPlayers;
 using Game.HomeFiles;
-using Game.Platform;
 using Game.Platform.Ads;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.End;
@@ -99,7 +98,7 @@ internal sealed class HomeVisit : IDisposable
         Runner.StepSeconds(1f);
         var copy = World.FindFirst<Game.Scripts.UI.FakeWorldSpaceButtons>()!.Pairs.Single(p => p.worldTarget.IsChildOf(zone.Entity));
         Tap(copy.canvasTarget.ScreenRect.Center);
-        var ads = (UiAdPresenter)((LocalAdWrapper)PlatformServices.Of(World).Ads).Presenter;
+        var ads = Run.Ads;
         Runner.StepSeconds(new LocalAdOptions().RewardedSeconds + 0.2f);
         Tap(ads.CloseButton!.Get<UiRect>()!.ScreenRect.Center);
     }

@@ -72,6 +72,9 @@ internal sealed class LevelRun : IDisposable
     public World World => Runner.World;
     public Level Level => LevelManager.Instance.CurrentLevel!;
 
+    /// <summary>What the local ad network shows: its interstitial and rewarded cards and their close button.</summary>
+    public UiAdPresenter Ads => (UiAdPresenter)((LocalAdWrapper)PlatformServices.Of(World).Ads).Presenter;
+
     /// <summary>Frames stepped since the first touch.</summary>
     public int FramesPlayed => _frame;
 
@@ -136,7 +139,7 @@ internal sealed class LevelRun : IDisposable
     /// </summary>
     public void StepClosingAds(int frames)
     {
-        var ads = (UiAdPresenter)((LocalAdWrapper)PlatformServices.Of(World).Ads).Presenter;
+        var ads = Ads;
         for (var played = 0; played < frames;)
         {
             if (ads.IsInterstitialVisible)

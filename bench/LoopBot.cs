@@ -2,8 +2,6 @@ using CradleToss.Engine.Hosting;
 using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
 using Corvane.Managers;
-using Game.Platform;
-using Game.Platform.Ads;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.UI;
 using Game.Scripts.UI.Claim;
@@ -67,7 +65,7 @@ internal sealed class LoopBot : IDisposable
 
     private void Wait(Func<bool> until, string what, bool closeAds)
     {
-        var ads = (UiAdPresenter)((LocalAdWrapper)PlatformServices.Of(_run.World).Ads).Presenter;
+        var ads = _run.Ads;
         for (var frame = 0; frame < MaxWaitFrames; frame++)
         {
             if (until()) return;

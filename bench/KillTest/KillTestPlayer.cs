@@ -35,7 +35,7 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
     private World World => run.World;
     private static MenuManager Menu => MenuManager.Instance;
     private LocalAdWrapper AdNetwork => (LocalAdWrapper)PlatformServices.Of(World).Ads;
-    private UiAdPresenter Ads => (UiAdPresenter)AdNetwork.Presenter;
+    private UiAdPresenter Ads => run.Ads;
     private static CurrencyItem Money => CollectibleManager.Instance.GetCurrencyAddIfNotExists(CollectibleItemType.Money);
 
     /// <param name="quitMidVisit">ends the level, and the game, with a quit in a pay zone in place of Done</param>
