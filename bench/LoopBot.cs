@@ -1,5 +1,4 @@
 using CradleToss.Engine.Hosting;
-using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
 using Corvane.Managers;
 using Game.Scripts.LevelManagement;
@@ -75,15 +74,7 @@ internal sealed class LoopBot : IDisposable
         throw new InvalidOperationException($"level {DisplayedLevel}: waited in vain for {what}");
     }
 
-    private void Tap(UiButton button)
-    {
-        var input = Runner.Input;
-        input.SetMousePosition(button.Get<UiRect>()!.ScreenRect.Center);
-        input.SetMouseButton(MouseButton.Left, true);
-        Runner.Step();
-        input.SetMouseButton(MouseButton.Left, false);
-        Runner.Step();
-    }
+    private void Tap(UiButton button) => MenuMoments.Tap(Runner, button);
 
     public void Dispose() => _run.Dispose();
 }

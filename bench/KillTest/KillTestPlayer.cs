@@ -85,7 +85,7 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
         }));
         Tap(nameButton);
         var input = Menu.NamePanel!.Entity.FindDescendant("Name Input")!.Get<BabyNameChanger>()!;
-        Tap(input.inputField!.Get<UiRect>()!.ScreenRect.Center);
+        Tap(input.inputField!);
         Press(Key.End);
         for (var i = 0; i < PersistData.CharacterNameMaxLength; i++) Press(Key.Backspace);
         Runner.Input.Type(name);
@@ -232,7 +232,7 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
             var (at, held) = (input.MousePosition, input.IsHeld(MouseButton.Left));
             input.SetMouseButton(MouseButton.Left, false);
             Runner.Step();
-            Tap(close.Get<UiRect>()!.ScreenRect.Center);
+            Tap(close);
             input.SetMousePosition(at);
             input.SetMouseButton(MouseButton.Left, held);
         }
@@ -259,7 +259,7 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
     {
         StepUntil(() => Ads.IsRewardedVisible, 60 * 5, "the rewarded ad never showed");
         StepSeconds(RewardedSeconds + 0.2f);
-        Tap(Ads.CloseButton!.Get<UiRect>()!.ScreenRect.Center);
+        Tap(Ads.CloseButton!);
         Step();
     }
 
@@ -271,14 +271,5 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
         Runner.Step();
     }
 
-    private void Tap(UiButton button) => Tap(button.Get<UiRect>()!.ScreenRect.Center);
-
-    private void Tap(Vector2 point)
-    {
-        Runner.Input.SetMousePosition(point);
-        Runner.Input.SetMouseButton(MouseButton.Left, true);
-        Runner.Step();
-        Runner.Input.SetMouseButton(MouseButton.Left, false);
-        Runner.Step();
-    }
+    private void Tap(Component target) => MenuMoments.Tap(Runner, target);
 }
