@@ -122,7 +122,8 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
         StepUntil(() => GameManager.Instance.isArcadeIdleStarted, 60 * 10, "the home mode never started");
     });
 
-    private void PayInTheHome()
+    /// <summary>The shipped home as the world built it and a walker for its character, money granted first when there is too little.</summary>
+    private (HomeBlueprint Home, List<Room> Rooms, List<Area> Areas, HomeWalker Walker) EnterHome()
     {
         var home = HomeFile.Shipped ?? throw new InvalidOperationException("the shipped home file is refused");
         var rooms = World.FindAll<Room>(includeInactive: true);
@@ -130,13 +131,19 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
         var walker = new HomeWalker(World, home, rooms[0].Entity.Parent!.Parent!, GameManager.Instance.arcadeIdlePlayer!);
         if (Money.amount < Grant / 2)
             Move(KillTestMoves.Grant(Grant), () => CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, Money.amount + Grant));
+        return (home, rooms, areas, walker);
+    }
+
+    private void PayInTheHome()
+    {
+        var (home, rooms, areas, walker) = EnterHome();
         for (var visit = 0; visit < HomeVisits && Money.amount > 0; visit++)
         {
             var next = NextZone(home, rooms, areas);
             if (next is not var (key, zone, paid, stepOut)) return;
             Move(KillTestMoves.Pay(key), () =>
             {
-                Walk(walker, PlaceOf(rooms[0], zone.Entity));
+                Walk(walker, walker.PlaceOf(zone.Entity));
                 StepUntil(() => paid() || Money.amount == 0, 60 * 15, $"the zone of {key} never took its price");
                 Walk(walker, stepOut);
                 Step();
@@ -150,15 +157,11 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
     /// </summary>
     private void QuitMidVisit()
     {
-        var home = HomeFile.Shipped ?? throw new InvalidOperationException("the shipped home file is refused");
-        var rooms = World.FindAll<Room>(includeInactive: true);
-        var areas = World.FindAll<Area>(includeInactive: true);
-        if (Money.amount < Grant / 2)
-            Move(KillTestMoves.Grant(Grant), () => CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, Money.amount + Grant));
+        var (home, rooms, areas, walker) = EnterHome();
         ledger.Begin(KillTestMoves.Quit);
         if (NextZone(home, rooms, areas) is var (_, zone, _, _))
         {
-            Walk(new HomeWalker(World, home, rooms[0].Entity.Parent!.Parent!, GameManager.Instance.arcadeIdlePlayer!), PlaceOf(rooms[0], zone.Entity));
+            Walk(walker, walker.PlaceOf(zone.Entity));
             StepSeconds(0.8f);
         }
         var state = KillTestState.OfGame(World);
@@ -204,12 +207,6 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
         StepUntil(() => LevelManager.Instance.DisplayLevelIndex > level, 60 * 5, "Done never loaded the next level");
         Step();
     });
-
-    private static Vector2 PlaceOf(Room anyRoom, Entity entity)
-    {
-        var local = anyRoom.Entity.Parent!.Parent!.InverseTransformPoint(entity.Position);
-        return new Vector2(local.X, local.Z);
-    }
 
     private void Walk(HomeWalker walker, Vector2 to)
     {
