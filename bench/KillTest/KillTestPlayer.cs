@@ -60,7 +60,7 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
     private void BuyUpgrades()
     {
         if (Menu.IncrementalPanel is not { IsActiveAndEnabled: true } panel) return;
-        foreach (var type in (IncrementalType[])[IncrementalType.BabyLevel, IncrementalType.UnlockJob])
+        foreach (var type in KillTestState.Upgrades)
         {
             var view = panel.incrementalItemViews.FirstOrDefault(v => v.incrementalType == type);
             if (view is not { IsActiveAndEnabled: true, IncrementalViewItem: { } item, Button.Interactable: true } || item.state == IncrementalViewState.Max) continue;
