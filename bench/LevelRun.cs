@@ -20,8 +20,9 @@ namespace CradleToss.Bench;
 /// <summary>
 /// The game scene with a shipped level as its first level, on a fixed 60 frames-per-second clock, played by a scripted
 /// finger: <see cref="Tap"/> starts the run and every <see cref="Step"/> moves the finger on before the frame, with a
-/// swipe (right, then left, and so on) every <see cref="SwipeEvery"/> frames (or <see cref="StepLeaning"/> holds it to one side). Saves go to a temporary folder, where
-/// the player has already chosen the baby's gender (unless told otherwise), so nothing stands between the first touch and the run.
+/// swipe (right, then left, and so on) every <see cref="SwipeEvery"/> frames (or <see cref="StepLeaning"/> holds it to
+/// one side). Saves go to a temporary folder, where the player has already chosen the baby's gender (unless told
+/// otherwise), so nothing stands between the first touch and the run.
 /// </summary>
 internal sealed class LevelRun : IDisposable
 {

@@ -9,9 +9,9 @@ namespace CradleToss.Bench;
 
 /// <summary>
 /// A player that goes round the whole loop level after level, headless, on the shipped levels as the game orders and
-/// draws them (with <see cref="LevelRun"/>'s seed): the first touch, the run to its finish, the stairs and the walk home (an interstitial closed with its X), the reward
-/// screen declined with no thanks, the home, and Done (the name popup, when it comes, declined too). The finger taps
-/// the interface through its pointer, as a player's does.
+/// draws them (with <see cref="LevelRun"/>'s seed): the first touch, the run to its finish, the stairs and the walk
+/// home (an interstitial closed with its X), the reward screen declined with no thanks, the home, and Done (the name
+/// popup, when it comes, declined too). The finger taps the interface through its pointer, as a player's does.
 /// </summary>
 internal sealed class LoopBot : IDisposable
 {
