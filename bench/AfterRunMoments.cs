@@ -4,7 +4,6 @@ using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
 using CradleToss.Engine.Randomness;
 using Corvane.Managers;
-using Game.Platform;
 using Game.Platform.Ads;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.UI;
@@ -101,7 +100,7 @@ internal static class AfterRunMoments
         run.PlayToFinish();
         run.Runner.Input.SetMouseButton(MouseButton.Left, false);
         var panel = MenuManager.Instance.LevelSucceededPanel!;
-        var ads = Ads(run);
+        var ads = run.Ads;
         if (!run.Runner.StepUntil(() => panel.IsActiveAndEnabled || ads.IsInterstitialVisible, 60 * 40))
             throw new InvalidOperationException("the walk home never reached the home's finish");
         // From level 2 on, the stairs may ask for an interstitial, which the walk home waits for.
@@ -141,10 +140,8 @@ internal static class AfterRunMoments
     private static void WatchTheAd(LevelRun run)
     {
         run.Runner.StepSeconds(new LocalAdOptions().RewardedSeconds + 0.2f);
-        Tap(run.Runner, Ads(run).CloseButton ?? throw new InvalidOperationException("no rewarded ad is on screen"));
+        Tap(run.Runner, run.Ads.CloseButton ?? throw new InvalidOperationException("no rewarded ad is on screen"));
     }
-
-    private static UiAdPresenter Ads(LevelRun run) => (UiAdPresenter)((LocalAdWrapper)PlatformServices.Of(run.World).Ads).Presenter;
 
     private static void Tap(HeadlessRunner runner, UiButton button) => Tap(runner, button.Get<UiRect>()!);
 

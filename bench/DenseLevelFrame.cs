@@ -29,13 +29,17 @@ public static class DenseLevelFrame
     /// <summary>The level file of one of the <see cref="Crowds"/>.</summary>
     public static string FileOf(string crowd) => crowd switch
     {
-        "rivals-at-one-spot" => LevelsAtTheLimits.Crowd([("Rival", LevelsAtTheLimits.MostInCrowd("Rival"))]),
-        "rivals-over-the-stretch" => LevelsAtTheLimits.Crowd([("Rival", LevelsAtTheLimits.MostInCrowd("Rival"))], LevelLimits.CrowdStretch),
-        "coins-at-one-spot" => LevelsAtTheLimits.Crowd([("Collectible", LevelsAtTheLimits.MostInCrowd("Collectible"))]),
-        "coins-over-the-stretch" => LevelsAtTheLimits.Crowd([("Collectible", LevelsAtTheLimits.MostInCrowd("Collectible"))], LevelLimits.CrowdStretch),
+        "rivals-at-one-spot" => AtItsLimit("Rival"),
+        "rivals-over-the-stretch" => AtItsLimit("Rival", LevelLimits.CrowdStretch),
+        "coins-at-one-spot" => AtItsLimit("Collectible"),
+        "coins-over-the-stretch" => AtItsLimit("Collectible", LevelLimits.CrowdStretch),
         "every-kind-over-the-stretch" => LevelsAtTheLimits.Crowd(LevelsAtTheLimits.EveryCrowdLimit(), LevelLimits.CrowdStretch),
         _ => throw new ArgumentOutOfRangeException(nameof(crowd), crowd, "not a dense level"),
     };
+
+    /// <summary>A crowd of one kind, as many as one stretch of road may hold.</summary>
+    private static string AtItsLimit(string kind, float stretch = 0f) =>
+        LevelsAtTheLimits.Crowd([(kind, LevelsAtTheLimits.MostInCrowd(kind))], stretch);
 
     private static double Measure(string json)
     {

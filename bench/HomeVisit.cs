@@ -7,7 +7,6 @@ using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
 using CradleToss.ScriptedPlayers;
 using Game.HomeFiles;
-using Game.Platform;
 using Game.Platform.Ads;
 using Game.Scripts.Play.Collectibles;
 using Game.Scripts.Play.End;
@@ -39,8 +38,7 @@ internal sealed class HomeVisit : IDisposable
         Rooms = World.FindAll<Room>(includeInactive: true);
         Areas = World.FindAll<Area>(includeInactive: true);
         Props = World.FindAll<RewardObject>(includeInactive: true);
-        HomeRoot = Rooms[0].Entity.Parent!.Parent!;
-        Walker = new HomeWalker(World, Home, HomeRoot, Character);
+        Walker = new HomeWalker(World, Home, Rooms[0].Entity.Parent!.Parent!, Character);
     }
 
     public LevelRun Run { get; }
@@ -51,7 +49,6 @@ internal sealed class HomeVisit : IDisposable
     public List<Room> Rooms { get; }
     public List<Area> Areas { get; }
     public List<RewardObject> Props { get; }
-    public Entity HomeRoot { get; }
     public HomeWalker Walker { get; }
 
     public Room Room(string key) => Rooms.Single(r => r.roomItem.key == key);
@@ -61,11 +58,7 @@ internal sealed class HomeVisit : IDisposable
 
     public void SetMoney(int amount) => CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, amount);
 
-    public Vector2 PlaceOf(Entity entity)
-    {
-        var local = HomeRoot.InverseTransformPoint(entity.Position);
-        return new Vector2(local.X, local.Z);
-    }
+    public Vector2 PlaceOf(Entity entity) => Walker.PlaceOf(entity);
 
     public void Walk(Vector2 to)
     {
@@ -99,7 +92,7 @@ internal sealed class HomeVisit : IDisposable
         Runner.StepSeconds(1f);
         var copy = World.FindFirst<Game.Scripts.UI.FakeWorldSpaceButtons>()!.Pairs.Single(p => p.worldTarget.IsChildOf(zone.Entity));
         Tap(copy.canvasTarget.ScreenRect.Center);
-        var ads = (UiAdPresenter)((LocalAdWrapper)PlatformServices.Of(World).Ads).Presenter;
+        var ads = Run.Ads;
         Runner.StepSeconds(new LocalAdOptions().RewardedSeconds + 0.2f);
         Tap(ads.CloseButton!.Get<UiRect>()!.ScreenRect.Center);
     }

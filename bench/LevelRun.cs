@@ -20,8 +20,9 @@ namespace CradleToss.Bench;
 /// <summary>
 /// The game scene with a shipped level as its first level, on a fixed 60 frames-per-second clock, played by a scripted
 /// finger: <see cref="Tap"/> starts the run and every <see cref="Step"/> moves the finger on before the frame, with a
-/// swipe (right, then left, and so on) every <see cref="SwipeEvery"/> frames (or <see cref="StepLeaning"/> holds it to one side). Saves go to a temporary folder, where
-/// the player has already chosen the baby's gender (unless told otherwise), so nothing stands between the first touch and the run.
+/// swipe (right, then left, and so on) every <see cref="SwipeEvery"/> frames (or <see cref="StepLeaning"/> holds it to
+/// one side). Saves go to a temporary folder, where the player has already chosen the baby's gender (unless told
+/// otherwise), so nothing stands between the first touch and the run.
 /// </summary>
 internal sealed class LevelRun : IDisposable
 {
@@ -71,6 +72,9 @@ internal sealed class LevelRun : IDisposable
     public HeadlessRunner Runner { get; }
     public World World => Runner.World;
     public Level Level => LevelManager.Instance.CurrentLevel!;
+
+    /// <summary>What the local ad network shows: its interstitial and rewarded cards and their close button.</summary>
+    public UiAdPresenter Ads => (UiAdPresenter)((LocalAdWrapper)PlatformServices.Of(World).Ads).Presenter;
 
     /// <summary>Frames stepped since the first touch.</summary>
     public int FramesPlayed => _frame;
@@ -136,7 +140,7 @@ internal sealed class LevelRun : IDisposable
     /// </summary>
     public void StepClosingAds(int frames)
     {
-        var ads = (UiAdPresenter)((LocalAdWrapper)PlatformServices.Of(World).Ads).Presenter;
+        var ads = Ads;
         for (var played = 0; played < frames;)
         {
             if (ads.IsInterstitialVisible)

@@ -1,9 +1,6 @@
 using CradleToss.Engine.Hosting;
-using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
 using Corvane.Managers;
-using Game.Platform;
-using Game.Platform.Ads;
 using Game.Scripts.LevelManagement;
 using Game.Scripts.UI;
 using Game.Scripts.UI.Claim;
@@ -12,9 +9,9 @@ namespace CradleToss.Bench;
 
 /// <summary>
 /// A player that goes round the whole loop level after level, headless, on the shipped levels as the game orders and
-/// draws them (with <see cref="LevelRun"/>'s seed): the first touch, the run to its finish, the stairs and the walk home (an interstitial closed with its X), the reward
-/// screen declined with no thanks, the home, and Done (the name popup, when it comes, declined too). The finger taps
-/// the interface through its pointer, as a player's does.
+/// draws them (with <see cref="LevelRun"/>'s seed): the first touch, the run to its finish, the stairs and the walk
+/// home (an interstitial closed with its X), the reward screen declined with no thanks, the home, and Done (the name
+/// popup, when it comes, declined too). The finger taps the interface through its pointer, as a player's does.
 /// </summary>
 internal sealed class LoopBot : IDisposable
 {
@@ -67,7 +64,7 @@ internal sealed class LoopBot : IDisposable
 
     private void Wait(Func<bool> until, string what, bool closeAds)
     {
-        var ads = (UiAdPresenter)((LocalAdWrapper)PlatformServices.Of(_run.World).Ads).Presenter;
+        var ads = _run.Ads;
         for (var frame = 0; frame < MaxWaitFrames; frame++)
         {
             if (until()) return;
@@ -77,15 +74,7 @@ internal sealed class LoopBot : IDisposable
         throw new InvalidOperationException($"level {DisplayedLevel}: waited in vain for {what}");
     }
 
-    private void Tap(UiButton button)
-    {
-        var input = Runner.Input;
-        input.SetMousePosition(button.Get<UiRect>()!.ScreenRect.Center);
-        input.SetMouseButton(MouseButton.Left, true);
-        Runner.Step();
-        input.SetMouseButton(MouseButton.Left, false);
-        Runner.Step();
-    }
+    private void Tap(UiButton button) => MenuMoments.Tap(Runner, button);
 
     public void Dispose() => _run.Dispose();
 }

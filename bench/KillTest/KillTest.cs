@@ -106,7 +106,6 @@ internal static class KillTest
     private sealed class Tally(int wanted)
     {
         private readonly object _gate = new();
-        private int _taken;
         private int _reported;
 
         public int Kills { get; private set; }
@@ -120,8 +119,7 @@ internal static class KillTest
         {
             lock (_gate)
             {
-                if (_taken >= wanted) return false;
-                _taken++;
+                if (Kills >= wanted) return false;
                 Kills++;
                 if (Kills % 50 == 0 && Kills > _reported)
                 {
@@ -137,7 +135,6 @@ internal static class KillTest
         {
             lock (_gate)
             {
-                _taken--;
                 Kills--;
             }
         }

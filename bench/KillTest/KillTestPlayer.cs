@@ -35,7 +35,7 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
     private World World => run.World;
     private static MenuManager Menu => MenuManager.Instance;
     private LocalAdWrapper AdNetwork => (LocalAdWrapper)PlatformServices.Of(World).Ads;
-    private UiAdPresenter Ads => (UiAdPresenter)AdNetwork.Presenter;
+    private UiAdPresenter Ads => run.Ads;
     private static CurrencyItem Money => CollectibleManager.Instance.GetCurrencyAddIfNotExists(CollectibleItemType.Money);
 
     /// <param name="quitMidVisit">ends the level, and the game, with a quit in a pay zone in place of Done</param>
@@ -60,7 +60,7 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
     private void BuyUpgrades()
     {
         if (Menu.IncrementalPanel is not { IsActiveAndEnabled: true } panel) return;
-        foreach (var type in (IncrementalType[])[IncrementalType.BabyLevel, IncrementalType.UnlockJob])
+        foreach (var type in KillTestState.Upgrades)
         {
             var view = panel.incrementalItemViews.FirstOrDefault(v => v.incrementalType == type);
             if (view is not { IsActiveAndEnabled: true, IncrementalViewItem: { } item, Button.Interactable: true } || item.state == IncrementalViewState.Max) continue;
@@ -85,7 +85,7 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
         }));
         Tap(nameButton);
         var input = Menu.NamePanel!.Entity.FindDescendant("Name Input")!.Get<BabyNameChanger>()!;
-        Tap(input.inputField!.Get<UiRect>()!.ScreenRect.Center);
+        Tap(input.inputField!);
         Press(Key.End);
         for (var i = 0; i < PersistData.CharacterNameMaxLength; i++) Press(Key.Backspace);
         Runner.Input.Type(name);
@@ -122,7 +122,8 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
         StepUntil(() => GameManager.Instance.isArcadeIdleStarted, 60 * 10, "the home mode never started");
     });
 
-    private void PayInTheHome()
+    /// <summary>The shipped home as the world built it and a walker for its character, money granted first when there is too little.</summary>
+    private (HomeBlueprint Home, List<Room> Rooms, List<Area> Areas, HomeWalker Walker) EnterHome()
     {
         var home = HomeFile.Shipped ?? throw new InvalidOperationException("the shipped home file is refused");
         var rooms = World.FindAll<Room>(includeInactive: true);
@@ -130,13 +131,19 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
         var walker = new HomeWalker(World, home, rooms[0].Entity.Parent!.Parent!, GameManager.Instance.arcadeIdlePlayer!);
         if (Money.amount < Grant / 2)
             Move(KillTestMoves.Grant(Grant), () => CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, Money.amount + Grant));
+        return (home, rooms, areas, walker);
+    }
+
+    private void PayInTheHome()
+    {
+        var (home, rooms, areas, walker) = EnterHome();
         for (var visit = 0; visit < HomeVisits && Money.amount > 0; visit++)
         {
             var next = NextZone(home, rooms, areas);
             if (next is not var (key, zone, paid, stepOut)) return;
             Move(KillTestMoves.Pay(key), () =>
             {
-                Walk(walker, PlaceOf(rooms[0], zone.Entity));
+                Walk(walker, walker.PlaceOf(zone.Entity));
                 StepUntil(() => paid() || Money.amount == 0, 60 * 15, $"the zone of {key} never took its price");
                 Walk(walker, stepOut);
                 Step();
@@ -150,15 +157,11 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
     /// </summary>
     private void QuitMidVisit()
     {
-        var home = HomeFile.Shipped ?? throw new InvalidOperationException("the shipped home file is refused");
-        var rooms = World.FindAll<Room>(includeInactive: true);
-        var areas = World.FindAll<Area>(includeInactive: true);
-        if (Money.amount < Grant / 2)
-            Move(KillTestMoves.Grant(Grant), () => CollectibleManager.Instance.SetAmount(CollectibleItemType.Money, Money.amount + Grant));
+        var (home, rooms, areas, walker) = EnterHome();
         ledger.Begin(KillTestMoves.Quit);
         if (NextZone(home, rooms, areas) is var (_, zone, _, _))
         {
-            Walk(new HomeWalker(World, home, rooms[0].Entity.Parent!.Parent!, GameManager.Instance.arcadeIdlePlayer!), PlaceOf(rooms[0], zone.Entity));
+            Walk(walker, walker.PlaceOf(zone.Entity));
             StepSeconds(0.8f);
         }
         var state = KillTestState.OfGame(World);
@@ -205,12 +208,6 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
         Step();
     });
 
-    private static Vector2 PlaceOf(Room anyRoom, Entity entity)
-    {
-        var local = anyRoom.Entity.Parent!.Parent!.InverseTransformPoint(entity.Position);
-        return new Vector2(local.X, local.Z);
-    }
-
     private void Walk(HomeWalker walker, Vector2 to)
     {
         walker.GoTo(to);
@@ -232,7 +229,7 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
             var (at, held) = (input.MousePosition, input.IsHeld(MouseButton.Left));
             input.SetMouseButton(MouseButton.Left, false);
             Runner.Step();
-            Tap(close.Get<UiRect>()!.ScreenRect.Center);
+            Tap(close);
             input.SetMousePosition(at);
             input.SetMouseButton(MouseButton.Left, held);
         }
@@ -259,7 +256,7 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
     {
         StepUntil(() => Ads.IsRewardedVisible, 60 * 5, "the rewarded ad never showed");
         StepSeconds(RewardedSeconds + 0.2f);
-        Tap(Ads.CloseButton!.Get<UiRect>()!.ScreenRect.Center);
+        Tap(Ads.CloseButton!);
         Step();
     }
 
@@ -271,14 +268,5 @@ internal sealed class KillTestPlayer(LevelRun run, KillTestLedger ledger)
         Runner.Step();
     }
 
-    private void Tap(UiButton button) => Tap(button.Get<UiRect>()!.ScreenRect.Center);
-
-    private void Tap(Vector2 point)
-    {
-        Runner.Input.SetMousePosition(point);
-        Runner.Input.SetMouseButton(MouseButton.Left, true);
-        Runner.Step();
-        Runner.Input.SetMouseButton(MouseButton.Left, false);
-        Runner.Step();
-    }
+    private void Tap(Component target) => MenuMoments.Tap(Runner, target);
 }

@@ -22,6 +22,9 @@ internal sealed class KillTestState
     public SortedDictionary<string, long> Numbers { get; init; } = new(StringComparer.Ordinal);
     public string? Name { get; init; }
 
+    /// <summary>The upgrades the kill test buys and holds the saves to.</summary>
+    public static IReadOnlyList<IncrementalType> Upgrades { get; } = [IncrementalType.BabyLevel, IncrementalType.UnlockJob];
+
     public static string Upgrade(IncrementalType type) => UpgradePrefix + type;
 
     public static KillTestState OfGame(World world)
@@ -31,7 +34,7 @@ internal sealed class KillTestState
             [Money] = CollectibleManager.Instance.GetCurrencyAddIfNotExists(CollectibleItemType.Money).amount,
             [NameSet] = PersistManager.Instance.IsCharacterNameSet ? 1 : 0,
         };
-        foreach (var type in (IncrementalType[])[IncrementalType.BabyLevel, IncrementalType.UnlockJob])
+        foreach (var type in Upgrades)
             numbers[Upgrade(type)] = IncrementalManager.Instance.GetIncrementalBy(type)?.level ?? 0;
         foreach (var area in world.FindAll<Area>(includeInactive: true))
         {

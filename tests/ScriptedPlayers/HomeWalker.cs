@@ -33,13 +33,13 @@ public sealed class HomeWalker(World world, HomeBlueprint home, Entity homeRoot,
     public bool IsWalking => _next < _route.Count;
 
     /// <summary>The character's floor place in the home.</summary>
-    public Vector2 Position
+    public Vector2 Position => PlaceOf(character.Entity);
+
+    /// <summary>The floor place in the home of anything in the world: a zone to walk to, a prop.</summary>
+    public Vector2 PlaceOf(Entity entity)
     {
-        get
-        {
-            var local = homeRoot.InverseTransformPoint(character.Entity.Position);
-            return new Vector2(local.X, local.Z);
-        }
+        var local = homeRoot.InverseTransformPoint(entity.Position);
+        return new Vector2(local.X, local.Z);
     }
 
     /// <summary>Sets off for the floor place, through the doors in the way.</summary>

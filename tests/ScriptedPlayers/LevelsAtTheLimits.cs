@@ -10,8 +10,8 @@ namespace CradleToss.ScriptedPlayers;
 /// </summary>
 public static class LevelsAtTheLimits
 {
-    public static IReadOnlyList<string> Kinds { get; } =
-        ["Door", "Collectible", "Rival", "Obstacle", "Changer", "JumpArea", "PhaseTrigger", "SlideEndCamTrigger", "Fader"];
+    /// <summary>Every entry kind the reader knows, each with a largest file.</summary>
+    public static IReadOnlyList<string> Kinds { get; } = [.. LevelEntryKinds.Names];
 
     /// <summary>The plain road of a crowd, in metres, and how far along it the crowd begins.</summary>
     public const float CrowdRoadLength = 120f;
