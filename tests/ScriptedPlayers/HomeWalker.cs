@@ -36,7 +36,10 @@ public sealed class HomeWalker(World world, HomeBlueprint home, Entity homeRoot,
     public Vector2 Position => PlaceOf(character.Entity);
 
     /// <summary>The floor place in the home of anything in the world: a zone to walk to, a prop.</summary>
-    public Vector2 PlaceOf(Entity entity)
+    public Vector2 PlaceOf(Entity entity) => PlaceOf(homeRoot, entity);
+
+    /// <summary>Where an entity of the home stands on its floor (x, z in the space of <paramref name="homeRoot"/>).</summary>
+    public static Vector2 PlaceOf(Entity homeRoot, Entity entity)
     {
         var local = homeRoot.InverseTransformPoint(entity.Position);
         return new Vector2(local.X, local.Z);

@@ -7,6 +7,7 @@ using CradleToss.Engine.Input;
 using CradleToss.Engine.Interface;
 using CradleToss.Engine.Physics;
 using CradleToss.Game.Tests.Services;
+using CradleToss.ScriptedPlayers;
 using Game.Composition;
 using Game.HomeFiles;
 using Game.Platform.Publisher;
@@ -92,11 +93,7 @@ public sealed class HomeWorld : IDisposable
     public Vector2 FloorPlaceOf(Entity entity) => FloorPlaceOf(HomeRoot, entity);
 
     /// <summary>Where an entity of the home stands on its floor (x, z in the home's space).</summary>
-    public static Vector2 FloorPlaceOf(Entity homeRoot, Entity entity)
-    {
-        var local = homeRoot.InverseTransformPoint(entity.Position);
-        return new Vector2(local.X, local.Z);
-    }
+    public static Vector2 FloorPlaceOf(Entity homeRoot, Entity entity) => HomeWalker.PlaceOf(homeRoot, entity);
 
     /// <summary>Stands in the zone for <paramref name="seconds"/>, then steps out of it.</summary>
     public void Visit(WaitZone zone, float seconds)
